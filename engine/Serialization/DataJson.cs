@@ -1,0 +1,102 @@
+using System.Buffers;
+using System.Collections;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Engine.Serialization;
+
+/// <summary>
+/// JSON for data assets: objects are written as their serialised fields (see
+/// <see cref="SerializedFields"/> for which fields, in which order).
+/// </summary>
+/// <remarks>
+/// <para>Field types written: bool, every integer type, float and double (shortest text that reads
+/// back to the same value; NaN and infinities as the strings "NaN", "Infinity", "-Infinity"),
+/// string, enums (as their integer value; an integer that names no member is kept as is),
+/// Vector2/3/4 and Quaternion (objects with x, y, z, w), any struct and any non-abstract class
+/// marked [Serializable] (as nested objects of their own fields), and List&lt;T&gt; and T[] of
+/// any of these. Fields of other types (dictionaries and other collections, delegates,
+/// interfaces, object, char, decimal, nullables, classes without [Serializable]) are neither
+/// written nor read.</para>
+/// <para>Nulls: the writer spells out every nested value, so a null string is written as "", a
+/// null list or array as [], and a null record as a fresh instance's fields. Where a record would
+/// contain itself (a reference back to a record being written, or a null field whose type is
+/// already being written further up, as in a tree node's empty child) null is written instead.
+/// The reader takes null for a string, list, array or record field as null.</para>
+/// <para>Nested records use the fields of the field's declared type. Nesting is limited to
+/// <see cref="MaxDepth"/> levels for both writing and reading.</para>
+/// </remarks>
+public static class DataJson
+{
+    public const int MaxDepth = 256;
+
+    static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = MaxDepth };
+
+    public static string ToJson(object obj, bool pretty = false)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        CheckRoot(obj.GetType());
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions
+               {
+                   Indented = pretty,
+                   MaxDepth = MaxDepth,
+                   Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, // readable text; never embedded in HTML
+               }))
+        {
+            new DataJsonWriter(json).WriteRoot(obj);
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>
+    /// A new <typeparamref name="T"/> (made with its parameterless constructor, public or not)
+    /// populated from <paramref name="json"/>. Throws <see cref="JsonException"/> when the text is
+    /// not JSON or not a JSON object.
+    /// </summary>
+    public static T FromJson<T>(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        CheckRoot(typeof(T));
+        if (typeof(T).IsAbstract || typeof(T).IsInterface)
+            throw new ArgumentException($"Cannot create an instance of {typeof(T)}.", nameof(T));
+        SerializedFields fields = SerializedFields.Of(typeof(T));
+        object target = fields.CreateInstance();
+        Populate(json, target, fields);
+        return (T)target;
+    }
+
+    /// <summary>
+    /// Sets the fields of <paramref name="target"/> named in <paramref name="json"/>: absent fields
+    /// keep their values, unknown names are ignored, existing nested records are filled in place,
+    /// lists and arrays are replaced. A value that does not suit its field is skipped. Throws
+    /// <see cref="JsonException"/> when the text is not JSON or not a JSON object.
+    /// </summary>
+    public static void FromJsonOverwrite(string json, object target)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(target);
+        CheckRoot(target.GetType());
+        Populate(json, target, SerializedFields.Of(target.GetType()));
+    }
+
+    static void Populate(string json, object target, SerializedFields fields)
+    {
+        using JsonDocument document = JsonDocument.Parse(json, ReadOptions);
+        JsonElement root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new JsonException($"A data document must be a JSON object, not {root.ValueKind}.");
+        DataJsonReader.Populate(root, target, fields);
+    }
+
+    /// <summary>Roots are objects with fields: classes and structs, but not values that have their own JSON form.</summary>
+    static void CheckRoot(Type type)
+    {
+        bool ownForm = ValueShape.Of(type) is { IsObject: false };
+        bool notAnObject = type.IsPrimitive || type.IsEnum || type.IsArray || type.IsPointer || type == typeof(string)
+            || typeof(Delegate).IsAssignableFrom(type) || typeof(IEnumerable).IsAssignableFrom(type);
+        if (ownForm || notAnObject)
+            throw new ArgumentException($"{type} cannot be the root of a data document; use a class or struct with fields.");
+    }
+}
