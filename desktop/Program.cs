@@ -1,6 +1,46 @@
+using Engine;
+using Engine.Hosting;
+
 namespace Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int WindowWidth = 540;
+    public const int WindowHeight = 960;
+
+    public static int Main(string[] args)
+    {
+        var options = Options.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(Options.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+        if (!options.Headless && !Display.Available())
+        {
+            Console.Error.WriteLine(Display.Missing);
+            return 1;
+        }
+
+        using var session = Session.Open(options);
+        return options.Headless ? RunHeadless(options) : WindowHost.Run(options);
+    }
+
+    private static int RunHeadless(Options options)
+    {
+        if (options.Screenshot is not null) Log.Warning("[Program::RunHeadless] --screenshot needs a window; no picture is written with --headless");
+        using var host = new HeadlessHost();
+        Session.Boot(host.World);
+        int frames = options.Frames ?? int.MaxValue;
+        for (int i = 0; i < frames && !Application.QuitRequested; i++) host.Step();
+        host.World.SendAppQuit();
+        Log.Info("[Program::RunHeadless] Ran {0} frames", Time.FrameCount);
+        return 0;
+    }
 }

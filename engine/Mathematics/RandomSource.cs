@@ -18,7 +18,7 @@ public sealed class RandomSource
 
     public RandomSource(int seed) => InitState(seed);
 
-    internal RandomSource(ulong seed, ulong stream) => Seed(seed, stream);
+    public RandomSource(ulong seed, ulong stream) => Seed(seed, stream);
 
     /// <summary>Restarts the sequence from seed.</summary>
     public void InitState(int seed) => Seed(unchecked((uint)seed), DefaultStream);
@@ -32,7 +32,7 @@ public sealed class RandomSource
         NextUInt();
     }
 
-    internal uint NextUInt()
+    public uint NextUInt()
     {
         unchecked
         {

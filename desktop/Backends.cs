@@ -1,0 +1,19 @@
+using Engine;
+
+namespace Desktop;
+
+/// <summary>Plugs the window's backends (drawing, input, audio) into a world.</summary>
+public static class Backends
+{
+    public static void Install(World world, WindowFrame frame, Options options)
+    {
+        Rendering.SceneBackend.Install(world, frame, options);
+        Ui.UiBackend.Install(world, frame, options);
+        Audio.AudioBackend.Install(world, options);
+    }
+
+    public static void Shutdown()
+    {
+        Audio.AudioBackend.Shutdown();
+    }
+}

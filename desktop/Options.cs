@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The program's command-line options.</summary>
+public sealed record Options
+{
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Headless { get; init; }
+    public string? DataDir { get; init; }
+    public bool ShowFps { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: dotnet run --project desktop -- [options]
+          --frames N          exit after N frames
+          --screenshot FILE   write a PNG of the last frame (with --frames, or when the window closes)
+          --headless          run without a window (no display needed)
+          --data-dir DIR      keep saves, preferences and logs in DIR
+          --show-fps          show frames per second in the corner
+          --help              show this text
+        """;
+
+    /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
+    public static Options? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--frames":
+                    var n = Value();
+                    if (n is null || !int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    {
+                        error = "--frames needs a whole number above 0";
+                        return null;
+                    }
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file))
+                    {
+                        error = "--screenshot needs a file name";
+                        return null;
+                    }
+                    o = o with { Screenshot = Path.GetFullPath(file) };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        error = "--data-dir needs a folder";
+                        return null;
+                    }
+                    o = o with { DataDir = Path.GetFullPath(dir) };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--show-fps":
+                    o = o with { ShowFps = true };
+                    break;
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        return o;
+    }
+}

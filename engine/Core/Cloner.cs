@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Copies an object tree field by field. References to objects and components inside the copied tree are
+/// re-pointed to their copies; embedded records ([Serializable] plain classes), lists and arrays are copied
+/// deeply; everything else (data assets, meshes, materials, clips, outside objects) stays shared.
+/// Fields marked [NonSerialized], delegates and other collections keep the fresh instance's own value.
+/// </summary>
+internal static class Cloner
+{
+    private static readonly Dictionary<(Type, Type), FieldInfo[]> _fieldCache = new();
+
+    public static (SceneObject Root, Dictionary<object, object> Map) Clone(SceneObject original)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component From, Component To)>();
+        var root = CloneStructure(original, null, map, pairs);
+        foreach (var (from, to) in pairs)
+        {
+            var stop = from is Transform ? typeof(Transform) : typeof(Component);
+            CopyFields(from, to, stop, map);
+        }
+        return (root, map);
+    }
+
+    private static SceneObject CloneStructure(SceneObject src, SceneObject? parentCopy, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var t = (Transform)Activator.CreateInstance(src.Transform.GetType(), nonPublic: true)!;
+        var copy = SceneObject.CreateForClone(src.Name, parentCopy, t);
+        copy.Tag = src.Tag;
+        copy.Layer = src.Layer;
+        copy.SetActiveSelfRaw(src.ActiveSelf);
+        t.CopyLocalPoseFrom(src.Transform);
+        map[src] = copy;
+        map[src.Transform] = t;
+        pairs.Add((src.Transform, t));
+
+        foreach (var c in src._components)
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            cc._enabled = c._enabled;
+            copy.AttachComponent(cc);
+            map[c] = cc;
+            pairs.Add((c, cc));
+        }
+        foreach (var child in src.Transform._children)
+            CloneStructure(child.SceneObject, copy, map, pairs);
+        return copy;
+    }
+
+    private static void CopyFields(object from, object to, Type stop, Dictionary<object, object> map)
+    {
+        foreach (var f in FieldsOf(from.GetType(), stop))
+        {
+            var value = f.GetValue(from);
+            if (TryConvert(value, f.FieldType, map, out var converted))
+                f.SetValue(to, converted);
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type, Type stop)
+    {
+        lock (_fieldCache)
+        {
+            if (_fieldCache.TryGetValue((type, stop), out var cached)) return cached;
+            var list = new List<FieldInfo>();
+            for (var t = type; t is not null && t != stop && t != typeof(object); t = t.BaseType)
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (f.IsDefined(typeof(NonSerializedAttribute), inherit: false)) continue;
+                    if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                    list.Add(f);
+                }
+            var arr = list.ToArray();
+            _fieldCache[(type, stop)] = arr;
+            return arr;
+        }
+    }
+
+    /// <summary>False when the field keeps the fresh instance's value.</summary>
+    private static bool TryConvert(object? value, Type declared, Dictionary<object, object> map, out object? result)
+    {
+        result = value;
+        if (value is null) return true;
+        var type = value.GetType();
+        if (type.IsValueType || value is string) return true;
+        if (value is EngineObject eo)
+        {
+            result = map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            return true;
+        }
+        if (value is Delegate) return false;
+        if (map.TryGetValue(value, out var seen))
+        {
+            result = seen;
+            return true;
+        }
+        if (value is Array array)
+        {
+            var elementType = type.GetElementType()!;
+            var copy = Array.CreateInstance(elementType, array.Length);
+            map[value] = copy;
+            for (int i = 0; i < array.Length; i++)
+                if (TryConvert(array.GetValue(i), elementType, map, out var e)) copy.SetValue(e, i);
+            result = copy;
+            return true;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var elementType = type.GetGenericArguments()[0];
+            var src = (IList)value;
+            var copy = (IList)Activator.CreateInstance(type, src.Count)!;
+            map[value] = copy;
+            foreach (var item in src)
+                copy.Add(TryConvert(item, elementType, map, out var e) ? e : null);
+            result = copy;
+            return true;
+        }
+        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && value is not IEnumerable)
+        {
+            var copy = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null
+                ? Activator.CreateInstance(type, nonPublic: true)!
+                : System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
+            map[value] = copy;
+            CopyFields(value, copy, typeof(object), map);
+            result = copy;
+            return true;
+        }
+        if (value is IEnumerable) return false;
+        return true;
+    }
+}

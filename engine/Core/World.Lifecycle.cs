@@ -1,0 +1,268 @@
+namespace Engine;
+
+public sealed partial class World
+{
+    internal enum Hook
+    {
+        Create, Start, Enabled, Disabled, Frame, LateFrame, PhysicsStep, Destroyed,
+        AppPauseOn, AppPauseOff, AppFocusOn, AppFocusOff, AppQuit,
+    }
+
+    private readonly SlotList _frame;
+    private readonly SlotList _late;
+    private readonly SlotList _physics;
+    private readonly List<Component> _startQueue = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly List<(EngineObject Target, double Due)> _timedDestroy = new();
+    private int _suspend;
+
+    /// <summary>Components that receive onFrame (for figures and tests).</summary>
+    internal int FrameListCount => _frame.Count;
+
+    /// <summary>Calls one hook; an exception is logged with its component and does not travel further.</summary>
+    internal static void Call(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Create: c.onCreate(); break;
+                case Hook.Start: c.onStart(); break;
+                case Hook.Enabled: c.onEnabled(); break;
+                case Hook.Disabled: c.onDisabled(); break;
+                case Hook.Frame: c.onFrame(); break;
+                case Hook.LateFrame: c.onLateFrame(); break;
+                case Hook.PhysicsStep: c.onPhysicsStep(); break;
+                case Hook.Destroyed: c.onDestroyed(); break;
+                case Hook.AppPauseOn: c.onAppPause(true); break;
+                case Hook.AppPauseOff: c.onAppPause(false); break;
+                case Hook.AppFocusOn: c.onAppFocus(true); break;
+                case Hook.AppFocusOff: c.onAppFocus(false); break;
+                case Hook.AppQuit: c.onAppQuit(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"[{c.GetType().Name}::{HookName(hook)}] exception on '{c._owner?.Name}'");
+        }
+    }
+
+    private static string HookName(Hook hook) => hook switch
+    {
+        Hook.AppPauseOn or Hook.AppPauseOff => "onAppPause",
+        Hook.AppFocusOn or Hook.AppFocusOff => "onAppFocus",
+        _ => "on" + hook,
+    };
+
+    /// <summary>While suspended (a scene or a clone is being put together), new components wait to be created.</summary>
+    internal void Suspend() => _suspend++;
+
+    internal void Resume() => _suspend--;
+
+    internal bool IsSuspended => _suspend > 0;
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (_suspend == 0 && c._owner!.ActiveInHierarchy) Awaken(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (c.IsDestroyed || c is Transform) return;
+        var owner = c._owner;
+        if (owner is null || !owner.ActiveInHierarchy || _suspend > 0) return;
+        if (!c._created)
+        {
+            Awaken(c);
+            return;
+        }
+        if (c.Enabled) Enable(c);
+        else Disable(c);
+    }
+
+    private void Awaken(Component c)
+    {
+        if (c._created || c.IsDestroyed) return;
+        c._created = true;
+        Call(c, Hook.Create);
+        if (!c.IsDestroyed && c.Enabled && c._owner!.ActiveInHierarchy) Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        if (c._enabledState || c.IsDestroyed) return;
+        c._enabledState = true;
+        Call(c, Hook.Enabled);
+        if (!c._enabledState || c.IsDestroyed) return;
+        if (c._started) Register(c);
+        else if (!c._startQueued)
+        {
+            c._startQueued = true;
+            _startQueue.Add(c);
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c._enabledState) return;
+        c._enabledState = false;
+        Unregister(c);
+        Call(c, Hook.Disabled);
+    }
+
+    private void Register(Component c)
+    {
+        var h = c._hooks;
+        if ((h & ComponentHooks.Frame) != 0) _frame.Add(c);
+        if ((h & ComponentHooks.LateFrame) != 0) _late.Add(c);
+        if ((h & ComponentHooks.PhysicsStep) != 0) _physics.Add(c);
+    }
+
+    private void Unregister(Component c)
+    {
+        _frame.Remove(c);
+        _late.Remove(c);
+        _physics.Remove(c);
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            c._startQueued = false;
+            if (c.IsDestroyed || !c._enabledState || c._started) continue;
+            c._started = true;
+            Call(c, Hook.Start);
+            if (c._enabledState && !c.IsDestroyed) Register(c);
+        }
+        _startQueue.Clear();
+    }
+
+    /// <summary>Runs the enable or disable side of an activity change of <paramref name="root"/> and the objects below it.</summary>
+    internal void ApplyActivation(SceneObject root, bool active)
+    {
+        if (active)
+        {
+            if (_suspend > 0) return;
+            ActivateTree(root);
+        }
+        else
+        {
+            DeactivateTree(root);
+        }
+    }
+
+    /// <summary>Creates and enables every component of the active objects of a tree that is now live.</summary>
+    internal void ActivateTree(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var components = obj._components.ToArray();
+        foreach (var c in components)
+        {
+            if (c.IsDestroyed || c is Transform) continue;
+            if (!obj.ActiveInHierarchy) return;
+            if (!c._created) Awaken(c);
+            else if (c.Enabled) Enable(c);
+        }
+        foreach (var child in obj.Transform._children.ToArray())
+            if (child.SceneObject.ActiveSelf) ActivateTree(child.SceneObject);
+    }
+
+    private void DeactivateTree(SceneObject obj)
+    {
+        foreach (var c in obj._components.ToArray())
+        {
+            Disable(c);
+            Routines.StopAll(c);
+        }
+        foreach (var child in obj.Transform._children.ToArray())
+            if (child.SceneObject.ActiveSelf) DeactivateTree(child.SceneObject);
+    }
+
+    // Destruction
+
+    internal void DestroyLater(EngineObject obj, float delaySeconds)
+    {
+        if (obj.IsDestroyed) return;
+        if (delaySeconds > 0)
+        {
+            _timedDestroy.Add((obj, Clock.Time + delaySeconds));
+            return;
+        }
+        _pendingDestroy.Add(obj);
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case Transform t:
+                Log.Error("[World::Destroy] A transform cannot be destroyed on its own; destroy '{0}' instead", t._owner?.Name);
+                return;
+            case Component c:
+                DestroyComponent(c);
+                return;
+            case SceneObject so:
+                DestroyObject(so);
+                return;
+            default:
+                obj.IsDestroyed = true;
+                return;
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        Disable(c);
+        Routines.StopAll(c);
+        if (c._created) Call(c, Hook.Destroyed);
+        c.IsDestroyed = true;
+        c._owner?._components.Remove(c);
+    }
+
+    private void DestroyObject(SceneObject root)
+    {
+        var tree = new List<SceneObject>();
+        Collect(root, tree);
+        foreach (var o in tree)
+            foreach (var c in o._components.ToArray())
+            {
+                Disable(c);
+                Routines.StopAll(c);
+            }
+        foreach (var o in tree)
+            foreach (var c in o._components.ToArray())
+                if (c._created && !c.IsDestroyed) Call(c, Hook.Destroyed);
+        root.DetachFromScene();
+        foreach (var o in tree)
+        {
+            foreach (var c in o._components) c.IsDestroyed = true;
+            o.IsDestroyed = true;
+        }
+
+        static void Collect(SceneObject o, List<SceneObject> into)
+        {
+            into.Add(o);
+            foreach (var child in o.Transform._children) Collect(child.SceneObject, into);
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        if (_timedDestroy.Count > 0)
+        {
+            double now = Clock.Time;
+            for (int i = 0; i < _timedDestroy.Count; i++)
+            {
+                if (_timedDestroy[i].Due > now) continue;
+                _pendingDestroy.Add(_timedDestroy[i].Target);
+                _timedDestroy.RemoveAt(i--);
+            }
+        }
+        for (int i = 0; i < _pendingDestroy.Count; i++)
+            DestroyNow(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
+    }
+}

@@ -1,0 +1,66 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A frame-stepped routine owned by a component. It yields waits: null (one frame), <see cref="WaitSeconds"/>,
+/// <see cref="WaitRealSeconds"/>, <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, <see cref="WaitEndOfFrame"/>,
+/// a nested <see cref="IEnumerator"/> (run inline) or another <see cref="Routine"/> (waited for).
+/// </summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> _stack = new();
+    internal object? _wait;
+    internal double _due;
+    internal int _yieldFrame;
+
+    internal Routine(Component? owner) => Owner = owner;
+
+    public Component? Owner { get; }
+
+    public bool IsDone { get; private set; }
+
+    public bool IsRunning => !IsDone;
+
+    /// <summary>Stops the routine; a stopped routine never resumes. Stopping twice is harmless.</summary>
+    public void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        _stack.Clear();
+        _wait = null;
+        if (Owner is not null) Owner._routineCount--;
+    }
+
+    internal void Finish() => Stop();
+}
+
+/// <summary>Waits scaled seconds: a time scale of 0 holds it.</summary>
+public sealed class WaitSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Waits real seconds, whatever the time scale.</summary>
+public sealed class WaitRealSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Resumes on the first frame the condition is true.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
+
+/// <summary>Resumes on the first frame the condition is false.</summary>
+public sealed class WaitWhile(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
+
+/// <summary>Resumes at the end of the current frame, after rendering.</summary>
+public sealed class WaitEndOfFrame
+{
+    public static readonly WaitEndOfFrame Instance = new();
+}

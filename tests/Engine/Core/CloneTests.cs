@@ -1,0 +1,121 @@
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+
+namespace Tests.Engine.Core;
+
+public class CloneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Serializable]
+    public class Record
+    {
+        public int Value;
+        public List<int> Items = new();
+        public Holder? Target;
+    }
+
+    public sealed class Settings : DataAsset
+    {
+        public int Level;
+    }
+
+    public sealed class Holder : Component
+    {
+        public Holder? Inner;
+        public Transform? Outside;
+        public List<Holder> Group = new();
+        public Holder[] Array = [];
+        public Record Embedded = new();
+        public Settings? Shared;
+        public int Count;
+        private readonly List<string> _names = new();
+        [NonSerialized] public int Cache = 7;
+        public Action? Callback;
+
+        public List<string> Names => _names;
+    }
+
+    [Fact]
+    public void References_inside_the_copy_point_at_the_copies_and_the_rest_stays_shared()
+    {
+        var outside = new SceneObject("outside");
+        var settings = DataAsset.Create<Settings>();
+        var template = SceneObject.CreateTemplate("root");
+        var root = template.AddComponent<Holder>();
+        var child = new SceneObject("child", template).AddComponent<Holder>();
+        root.Inner = child;
+        root.Outside = outside.Transform;
+        root.Group = [child, root];
+        root.Array = [child];
+        root.Embedded = new Record { Value = 3, Items = [1, 2], Target = child };
+        root.Shared = settings;
+        root.Count = 5;
+        root.Names.Add("x");
+        root.Cache = 99;
+        root.Callback = () => { };
+
+        var copy = Objects.Instantiate(root);
+
+        Assert.NotSame(root, copy);
+        Assert.Equal("root(Clone)", copy.Name);
+        var copyChild = copy.Transform.GetChild(0).SceneObject.GetComponent<Holder>();
+        Assert.NotNull(copyChild);
+        Assert.Same(copyChild, copy.Inner);
+        Assert.Same(outside.Transform, copy.Outside);
+        Assert.Equal([copyChild!, copy], copy.Group);
+        Assert.NotSame(root.Group, copy.Group);
+        Assert.Same(copyChild, copy.Array[0]);
+        Assert.NotSame(root.Embedded, copy.Embedded);
+        Assert.Equal(3, copy.Embedded.Value);
+        Assert.Equal([1, 2], copy.Embedded.Items);
+        Assert.NotSame(root.Embedded.Items, copy.Embedded.Items);
+        Assert.Same(copyChild, copy.Embedded.Target);
+        Assert.Same(settings, copy.Shared);
+        Assert.Equal(5, copy.Count);
+        Assert.Equal(["x"], copy.Names);
+        Assert.NotSame(root.Names, copy.Names);
+        Assert.Equal(7, copy.Cache);
+        Assert.Null(copy.Callback);
+    }
+
+    [Fact]
+    public void A_clone_of_a_live_tree_keeps_tags_layers_activity_and_local_pose()
+    {
+        var src = new SceneObject("src") { Tag = "Weapon", Layer = 3 };
+        src.Transform.Position = new Vector3(1, 2, 3);
+        var child = new SceneObject("off", src);
+        child.SetActive(false);
+        child.Transform.LocalPosition = new Vector3(0, 1, 0);
+
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var copy = Objects.Instantiate(src, parent);
+
+        Assert.Equal("Weapon", copy.Tag);
+        Assert.Equal(3, copy.Layer);
+        Assert.Equal(new Vector3(11, 2, 3), copy.Transform.Position);
+        var copyChild = copy.Transform.GetChild(0).SceneObject;
+        Assert.False(copyChild.ActiveSelf);
+        Assert.Equal(new Vector3(0, 1, 0), copyChild.Transform.LocalPosition);
+
+        var placed = Objects.Instantiate(src, new Vector3(0, 0, 5), Quaternion.Identity);
+        Assert.Equal(new Vector3(0, 0, 5), placed.Transform.Position);
+        Assert.Same(_host.World.ActiveScene, placed.Scene);
+    }
+
+    [Fact]
+    public void Templates_get_no_lifecycle_and_are_not_found_by_queries()
+    {
+        Probe.Journal.Clear();
+        var template = SceneObject.CreateTemplate("t");
+        template.AddComponent<Probe>();
+        _host.Step();
+        Assert.Empty(Probe.Journal);
+        Assert.Null(Objects.FindFirstObjectOfType<Probe>(includeInactive: true));
+        Assert.NotNull(template.GetComponentInChildren<Probe>());
+    }
+}
