@@ -11,6 +11,8 @@ public sealed record Options
     public string? DataDir { get; init; }
     public bool ShowFps { get; init; }
     public bool Help { get; init; }
+    public string? RemoteConfig { get; init; }
+    public string Ads { get; init; } = "always";
 
     public const string Usage = """
         Usage: dotnet run --project desktop -- [options]
@@ -19,6 +21,8 @@ public sealed record Options
           --headless          run without a window (no display needed)
           --data-dir DIR      keep saves, preferences and logs in DIR
           --show-fps          show frames per second in the corner
+          --remote-config FILE  read remote configuration values from a JSON file
+          --ads MODE          simulated ads: always (default), never or random
           --help              show this text
         """;
 
@@ -63,6 +67,24 @@ public sealed record Options
                         return null;
                     }
                     o = o with { DataDir = Path.GetFullPath(dir) };
+                    break;
+                case "--remote-config":
+                    var config = Value();
+                    if (string.IsNullOrWhiteSpace(config))
+                    {
+                        error = "--remote-config needs a file";
+                        return null;
+                    }
+                    o = o with { RemoteConfig = Path.GetFullPath(config) };
+                    break;
+                case "--ads":
+                    var mode = Value();
+                    if (mode is not ("always" or "never" or "random"))
+                    {
+                        error = "--ads takes always, never or random";
+                        return null;
+                    }
+                    o = o with { Ads = mode };
                     break;
                 case "--headless":
                     o = o with { Headless = true };

@@ -42,6 +42,7 @@ public static class WindowHost
             if (options.Screenshot is not null && !frame.ScreenshotWritten) frame.WriteScreenshotNow();
             world.SendAppQuit();
             Backends.Shutdown();
+            GpuTextures.ReleaseAll();
             Log.Info("[WindowHost::Run] Closed after {0} frames", frames);
             return frame.ScreenshotFailed ? 1 : 0;
         }
