@@ -1,0 +1,199 @@
+namespace Engine.Tweens;
+
+/// <summary>
+/// Runs the world's tweens: normal and unscaled ones after onFrame (step 7), late ones after onLateFrame
+/// (step 8). A tween made while a pass runs starts advancing at the next pass. One per world, made on first
+/// use through <see cref="Current"/>; its settings belong to that world.
+/// </summary>
+public sealed class TweenSystem : EngineSystem
+{
+    private readonly List<Tween> _tweens = new();
+    private int _passDepth;
+
+    /// <summary>The running world's tween system, created on first use.</summary>
+    public static TweenSystem Current => World.Current.GetSystem<TweenSystem>();
+
+    /// <summary>The ease of tweens that name none (sequences are linear). OutQuad unless changed.</summary>
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    /// <summary>
+    /// On: a tween whose target is a destroyed engine object is killed instead of driven, and a setter or
+    /// callback that throws is logged and kills only its tween. Off: such errors are thrown on.
+    /// </summary>
+    public bool SafeMode { get; set; } = true;
+
+    /// <summary>Tweens that are alive and not placed in a sequence.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in _tweens)
+                if (IsRunningOnItsOwn(t)) n++;
+            return n;
+        }
+    }
+
+    public override void OnUpdate() => Pass(late: false);
+
+    public override void OnLateUpdate() => Pass(late: true);
+
+    public override void OnShutdown()
+    {
+        foreach (var t in _tweens) t._killed = true;
+        _tweens.Clear();
+    }
+
+    internal T Add<T>(T tween, Ease ease) where T : Tween
+    {
+        tween._system = this;
+        tween._ease = ease;
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    internal T Add<T>(T tween) where T : Tween => Add(tween, DefaultEase);
+
+    private static bool IsRunningOnItsOwn(Tween t) => !t._killed && t._parent is null;
+
+    private void Pass(bool late)
+    {
+        if (_tweens.Count == 0) return;
+        float scaled = Time.DeltaTime;
+        float unscaled = Time.UnscaledDeltaTime;
+        int count = _tweens.Count;
+        _passDepth++;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var t = _tweens[i];
+                if (t._late != late || !IsRunningOnItsOwn(t)) continue;
+                if (!KeepsLink(t)) continue;
+                if (!t._playing || t._complete) continue;
+                if (SafeMode && t.TargetGone)
+                {
+                    t.KillCore();
+                    continue;
+                }
+                try
+                {
+                    t.Advance(t._unscaled ? unscaled : scaled);
+                }
+                catch (Exception ex)
+                {
+                    t.Fault(ex, "update");
+                }
+            }
+        }
+        finally
+        {
+            _passDepth--;
+            if (_passDepth == 0) Compact();
+        }
+    }
+
+    /// <summary>Applies the tween's link; false when it must not advance now (killed or held).</summary>
+    private static bool KeepsLink(Tween t)
+    {
+        var link = t._link;
+        if (link is null) return true;
+        if (link.IsDestroyed)
+        {
+            if (t._linkBehaviour == LinkBehaviour.CompleteOnDestroy) t.Kill(complete: true);
+            else t.KillCore();
+            return false;
+        }
+        switch (t._linkBehaviour)
+        {
+            case LinkBehaviour.KillOnDisable when !link.ActiveInHierarchy:
+                t.KillCore();
+                return false;
+            case LinkBehaviour.PauseOnDisablePlayOnEnable:
+                return link.ActiveInHierarchy;
+            default:
+                return true;
+        }
+    }
+
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!IsRunningOnItsOwn(t)) continue;
+            if (kept != i) _tweens[kept] = t;
+            kept++;
+        }
+        if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
+
+    // Queries and group control
+
+    /// <summary>Kills every tween whose target equals <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object target, bool complete = false) => KillWhere(target, byId: false, complete);
+
+    /// <summary>Kills every tween whose id equals <paramref name="id"/> (compared with Equals); returns how many.</summary>
+    public int KillById(object id, bool complete = false) => KillWhere(id, byId: true, complete);
+
+    /// <summary>Kills every tween, completing them first when asked; returns how many.</summary>
+    public int KillAll(bool complete = false)
+    {
+        int n = 0;
+        foreach (var t in Snapshot())
+        {
+            if (!IsRunningOnItsOwn(t)) continue;
+            t.Kill(complete);
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>True while a tween of that target is alive and playing.</summary>
+    public bool IsTweening(object target)
+    {
+        foreach (var t in _tweens)
+            if (IsRunningOnItsOwn(t) && t.IsPlaying && Equals(t._target, target)) return true;
+        return false;
+    }
+
+    /// <summary>Completes every tween of that target; returns how many.</summary>
+    public int Complete(object target) => ForTarget(target, static t => t.Complete());
+
+    /// <summary>Rewinds every tween of that target to its start; returns how many.</summary>
+    public int Rewind(object target) => ForTarget(target, static t => t.Rewind());
+
+    public int Pause(object target) => ForTarget(target, static t => t.Pause());
+
+    public int Play(object target) => ForTarget(target, static t => t.Play());
+
+    private int KillWhere(object key, bool byId, bool complete)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        int n = 0;
+        foreach (var t in Snapshot())
+        {
+            if (!IsRunningOnItsOwn(t) || !Equals(byId ? t._id : t._target, key)) continue;
+            t.Kill(complete);
+            n++;
+        }
+        return n;
+    }
+
+    private int ForTarget(object target, Action<Tween> action)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        int n = 0;
+        foreach (var t in Snapshot())
+        {
+            if (!IsRunningOnItsOwn(t) || !Equals(t._target, target)) continue;
+            action(t);
+            n++;
+        }
+        return n;
+    }
+
+    // Callbacks run by group control may make or kill tweens; work on a copy.
+    private Tween[] Snapshot() => _tweens.ToArray();
+}
