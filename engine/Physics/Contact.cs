@@ -5,10 +5,11 @@ namespace Engine.Physics;
 /// <summary>A solid contact between two colliders, as seen from one side.</summary>
 public sealed class Contact
 {
-    public Contact(Collider collider, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    public Contact(Collider collider, Collider other, Rigidbody? otherRigidbody, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         Collider = collider;
         Other = other;
+        OtherRigidbody = otherRigidbody;
         Point = point;
         Normal = normal;
         RelativeVelocity = relativeVelocity;
@@ -20,9 +21,19 @@ public sealed class Contact
     /// <summary>The collider that was touched.</summary>
     public Collider Other { get; }
 
+    /// <summary>The rigid body the other collider moves with, or null when it is static.</summary>
+    public Rigidbody? OtherRigidbody { get; }
+
     public SceneObject OtherObject => Other.SceneObject;
 
+    public Transform OtherTransform => Other.Transform;
+
+    /// <summary>A world point where the colliders touch (the last one known, for an exit).</summary>
     public Vector3 Point { get; }
+
+    /// <summary>Unit normal at the contact, pointing from the other collider toward the receiving one.</summary>
     public Vector3 Normal { get; }
+
+    /// <summary>Velocity of the other collider's body relative to the receiving one.</summary>
     public Vector3 RelativeVelocity { get; }
 }

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Engine.Physics;
+
+/// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, both in the object's local frame.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Center
+    {
+        get => _center;
+        set { if (_center != value) { _center = value; Invalidate(); } }
+    }
+
+    public Vector3 Size
+    {
+        get => _size;
+        set { if (_size != value) { _size = value; Invalidate(); } }
+    }
+
+    internal override Bounds LocalBounds => new(_center, _size);
+
+    internal override void BuildShapes(List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale, bool dynamicBody)
+    {
+        var inner = new BoxShape(ClampSize(_size * scale).ToJ());
+        var at = position + Vector3.Transform(_center * scale, rotation);
+        into.Add(new ColliderShape(this, inner, at.ToJ(), rotation.ToMatrix()));
+    }
+}

@@ -1,0 +1,501 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The physics world of one engine world, on Jitter2. Colliders, bodies and joints register themselves when they
+/// are enabled. Each fixed step it moves bodies to their transforms, steps the simulation, writes simulated bodies
+/// back to their transforms, finds trigger overlaps and solid contacts and delivers them to components.
+/// </summary>
+public sealed partial class PhysicsSystem : EngineSystem
+{
+    private static int _nextGeneration;
+
+    private readonly JWorld _world;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<HingeJoint> _joints = new();
+    private readonly Dictionary<ulong, IColliderShape> _shapeById = new();
+    private readonly uint[] _layerCollisions = new uint[Layers.Count];
+    private readonly HashSet<long> _ignoredPairs = new();
+
+    public PhysicsSystem()
+    {
+        _world = new JWorld();
+        _world.BroadPhaseFilter = new SolidPairFilter(this);
+        Array.Fill(_layerCollisions, uint.MaxValue);
+        _queryRayPre = RayPre;
+        _queryRayPost = RayPost;
+        _querySweepPre = SweepPre;
+        _querySweepPost = SweepPost;
+    }
+
+    /// <summary>The physics system of the running world, created on first use.</summary>
+    internal static PhysicsSystem Current => World.Current.GetSystem<PhysicsSystem>();
+
+    /// <summary>Physics runs before the other fixed-step systems, so they see the stepped world.</summary>
+    public override int Order => -100;
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToV();
+        set
+        {
+            _world.Gravity = value.ToJ();
+            foreach (var rb in _bodies) rb.WakeUp();
+        }
+    }
+
+    /// <summary>A body that moved farther than this in one step is treated as teleported (its path is not swept).</summary>
+    public float MaxSweepDistance { get; set; } = 10f;
+
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Colliders currently in the physics world (for figures and tests).</summary>
+    public int ColliderCount => _colliders.Count;
+
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>The underlying Jitter world (for benchmarks and diagnostics; do not add bodies to it directly).</summary>
+    public JWorld JitterWorld => _world;
+
+    // Layers and ignores
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        if (ignore)
+        {
+            _layerCollisions[a] &= ~(1u << b);
+            _layerCollisions[b] &= ~(1u << a);
+        }
+        else
+        {
+            _layerCollisions[a] |= 1u << b;
+            _layerCollisions[b] |= 1u << a;
+        }
+        foreach (var c in _colliders) c._dirty = true;
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        return (_layerCollisions[a] & (1u << b)) == 0;
+    }
+
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        long key = PairKey(a, b);
+        bool changed = ignore ? _ignoredPairs.Add(key) : _ignoredPairs.Remove(key);
+        if (!changed) return;
+        // Rebuilding drops contacts Jitter already holds for the pair.
+        a._dirty = true;
+        b._dirty = true;
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) => _ignoredPairs.Contains(PairKey(a, b));
+
+    internal bool CanCollide(Collider a, Collider b)
+    {
+        int la = a.SceneObject.Layer, lb = b.SceneObject.Layer;
+        if ((_layerCollisions[la] & (1u << lb)) == 0) return false;
+        return _ignoredPairs.Count == 0 || !_ignoredPairs.Contains(PairKey(a, b));
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layer must be 0..31");
+    }
+
+    internal static long PairKey(Collider a, Collider b)
+    {
+        int x = a.InstanceId, y = b.InstanceId;
+        return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
+    }
+
+    // Registration
+
+    internal void Register(Collider c)
+    {
+        if (c._system is not null) return;
+        c._system = this;
+        c._generation = Interlocked.Increment(ref _nextGeneration);
+        c._index = _colliders.Count;
+        c._hasPrevious = false;
+        c._pairCount = 0;
+        _colliders.Add(c);
+        Attach(c, FindRigidbody(c));
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c._system != this) return;
+        DetachFromBody(c);
+        int last = _colliders.Count - 1;
+        var moved = _colliders[last];
+        _colliders[c._index] = moved;
+        moved._index = c._index;
+        _colliders.RemoveAt(last);
+        c._index = -1;
+        c._system = null;
+        OnColliderGone(c);
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        if (rb._system is not null) return;
+        rb._system = this;
+        rb._index = _bodies.Count;
+        _bodies.Add(rb);
+        var body = _world.CreateRigidBody();
+        var t = rb.Transform;
+        body.Position = t.Position.ToJ();
+        body.Orientation = t.Rotation.ToJ();
+        rb._seenVersion = t.Version;
+        rb.Configure(body);
+        RefreshMass(rb);
+        foreach (var c in rb.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (c._system == this && c._attached != rb && FindRigidbody(c) == rb)
+            {
+                DetachFromBody(c);
+                Attach(c, rb);
+            }
+        }
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        if (rb._system != this) return;
+        var attached = rb._colliders.ToArray();
+        foreach (var c in attached) DetachFromBody(c);
+        var body = rb._body!;
+        foreach (var joint in _joints) joint.ForgetBody(body);
+        rb.Detach();
+        _world.Remove(body);
+        int last = _bodies.Count - 1;
+        var moved = _bodies[last];
+        _bodies[rb._index] = moved;
+        moved._index = rb._index;
+        _bodies.RemoveAt(last);
+        rb._index = -1;
+        rb._system = null;
+        foreach (var c in attached)
+            if (c._system == this) Attach(c, FindRigidbody(c));
+    }
+
+    internal void Register(HingeJoint joint)
+    {
+        if (!_joints.Contains(joint)) _joints.Add(joint);
+    }
+
+    internal void Unregister(HingeJoint joint)
+    {
+        joint.RemoveConstraint();
+        _joints.Remove(joint);
+    }
+
+    /// <summary>The nearest registered body on the collider's object or an ancestor.</summary>
+    internal static Rigidbody? FindRigidbody(Collider c)
+    {
+        bool registeredOnly = c._system is not null;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var comp in t.SceneObject._components)
+            {
+                if (comp is not Rigidbody rb || rb.IsDestroyed) continue;
+                if (registeredOnly ? rb._body is not null : rb.IsActiveAndEnabled) return rb;
+            }
+        }
+        return null;
+    }
+
+    private void Attach(Collider c, Rigidbody? rb)
+    {
+        c._attached = rb;
+        if (rb?._body is { } body)
+        {
+            c._body = body;
+            rb._colliders.Add(c);
+        }
+        else
+        {
+            c._attached = null;
+            var own = _world.CreateRigidBody();
+            own.MotionType = MotionType.Static;
+            own.Tag = c;
+            c._ownBody = own;
+            c._body = own;
+        }
+        BuildShapes(c);
+    }
+
+    private void DetachFromBody(Collider c)
+    {
+        RemoveShapes(c);
+        if (c._ownBody is not null)
+        {
+            _world.Remove(c._ownBody);
+            c._ownBody = null;
+        }
+        else if (c._attached is { } rb)
+        {
+            rb._colliders.Remove(c);
+            RefreshMass(rb);
+        }
+        c._attached = null;
+        c._body = null;
+    }
+
+    private void RemoveShapes(Collider c)
+    {
+        var shapes = c._shapes;
+        if (shapes is null) return;
+        foreach (var s in shapes)
+        {
+            _shapeById.Remove(s.ShapeId);
+            s.RigidBody?.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        }
+        shapes.Clear();
+    }
+
+    /// <summary>Rebuilds the collider's shapes for its current transform and geometry.</summary>
+    private void BuildShapes(Collider c)
+    {
+        RemoveShapes(c);
+        var body = c._body;
+        if (body is null) return;
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        Vector3 position;
+        Quaternion rotation;
+        if (c._attached is { } rb)
+        {
+            (position, rotation) = RelativePose(t, rb.Transform);
+        }
+        else
+        {
+            position = Vector3.Zero;
+            rotation = Quaternion.Identity;
+            body.Position = t.Position.ToJ();
+            body.Orientation = t.Rotation.ToJ();
+        }
+        var shapes = c._shapes ??= new List<RigidBodyShape>();
+        try
+        {
+            c.BuildShapes(shapes, position, rotation, scale, c._attached is { IsKinematic: false });
+            foreach (var s in shapes)
+            {
+                body.AddShape(s, MassInertiaUpdateMode.Preserve);
+                _shapeById[s.ShapeId] = (IColliderShape)s;
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"[PhysicsSystem::BuildShapes] cannot build the shape of '{c.Name}'");
+            RemoveShapes(c);
+        }
+        if (c._attached is { } owner) RefreshMass(owner);
+        c._builtScale = scale;
+        c._builtPosition = position;
+        c._builtRotation = rotation;
+        c._seenVersion = t.Version;
+        c._dirty = false;
+    }
+
+    private static (Vector3, Quaternion) RelativePose(Transform t, Transform bodyTransform)
+    {
+        var inv = Quaternion.Inverse(bodyTransform.Rotation);
+        return (Vector3.Transform(t.Position - bodyTransform.Position, inv), Quaternion.Normalize(inv * t.Rotation));
+    }
+
+    internal void RefreshMass(Rigidbody rb)
+    {
+        var body = rb._body;
+        if (body is null) return;
+        try
+        {
+            body.SetMassInertia(rb.Mass);
+        }
+        catch (Exception)
+        {
+            // Shapes without volume (flat meshes): fall back to the inertia of a unit box of that mass.
+            var inertia = new JSymmetricMatrix(rb.Mass / 6f, 0, 0, rb.Mass / 6f, 0, rb.Mass / 6f);
+            body.SetMassInertia(in inertia, rb.Mass, false);
+        }
+    }
+
+    internal void OnKinematicChanged(Rigidbody rb)
+    {
+        foreach (var c in rb._colliders)
+            if (c is MeshCollider) c._dirty = true;
+    }
+
+    // Stepping
+
+    public override void OnFixedStep(float dt)
+    {
+        SyncTransforms();
+        PrepareBodies(dt);
+        BuildJoints();
+        _world.Step(dt, false);
+        FinishBodies();
+        DetectTriggers();
+        DetectContacts();
+        BuildEvents();
+        Dispatch();
+    }
+
+    public override void OnShutdown()
+    {
+        _world.Dispose();
+    }
+
+    /// <summary>Moves bodies and colliders to their transforms where code or tweens moved them, and rebuilds changed shapes.</summary>
+    public void SyncTransforms()
+    {
+        foreach (var rb in _bodies)
+            if (rb.Transform.Version != rb._seenVersion) SyncBodyFromTransform(rb);
+
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var t = c.Transform;
+            if (!c._dirty && t.Version == c._seenVersion) continue;
+            var rb = FindRigidbody(c);
+            if (rb != c._attached)
+            {
+                DetachFromBody(c);
+                Attach(c, rb);
+                c._hasPrevious = false;
+                continue;
+            }
+            var scale = t.LossyScale;
+            if (c._dirty || scale != c._builtScale)
+            {
+                BuildShapes(c);
+                continue;
+            }
+            if (c._attached is null)
+            {
+                var body = c._body!;
+                body.Position = t.Position.ToJ();
+                body.Orientation = t.Rotation.ToJ();
+                c._seenVersion = t.Version;
+                continue;
+            }
+            var (position, rotation) = RelativePose(t, c._attached.Transform);
+            if (Vector3.DistanceSquared(position, c._builtPosition) > 1e-10f || MathF.Abs(Quaternion.Dot(rotation, c._builtRotation)) < 1 - 1e-7f)
+                BuildShapes(c);
+            else
+                c._seenVersion = t.Version;
+        }
+    }
+
+    internal void SyncBodyFromTransform(Rigidbody rb)
+    {
+        var body = rb._body;
+        if (body is null) return;
+        var t = rb.Transform;
+        body.Position = t.Position.ToJ();
+        body.Orientation = t.Rotation.ToJ();
+        rb._seenVersion = t.Version;
+    }
+
+    private void PrepareBodies(float dt)
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb._body!;
+            if (rb.IsKinematic)
+            {
+                rb._pendingVelocity = rb._pendingAngular = Vector3.Zero;
+                if (rb._hasMoveTarget) body.Velocity = ((rb._movePosition - body.Position.ToV()) / dt).ToJ();
+                if (rb._hasMoveRotation) body.AngularVelocity = AngularStep(body.Orientation.ToQ(), rb._moveRotation, dt).ToJ();
+                continue;
+            }
+            if (rb._hasMoveTarget)
+            {
+                body.Position = rb._movePosition.ToJ();
+                rb._hasMoveTarget = false;
+            }
+            if (rb._hasMoveRotation)
+            {
+                body.Orientation = rb._moveRotation.ToJ();
+                rb._hasMoveRotation = false;
+            }
+            if (rb._pendingVelocity != Vector3.Zero)
+            {
+                body.Velocity = (body.Velocity.ToV() + rb._pendingVelocity).ToJ();
+                rb._pendingVelocity = Vector3.Zero;
+            }
+            if (rb._pendingAngular != Vector3.Zero)
+            {
+                body.AngularVelocity = (body.AngularVelocity.ToV() + rb._pendingAngular).ToJ();
+                rb._pendingAngular = Vector3.Zero;
+            }
+            rb.CapAngularVelocity();
+        }
+    }
+
+    private static Vector3 AngularStep(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (delta.W < 0) delta = Quaternion.Negate(delta);
+        float angle = 2 * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        float len = axis.Length();
+        return len < 1e-7f ? Vector3.Zero : axis / len * (angle / dt);
+    }
+
+    private void FinishBodies()
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb._body!;
+            var t = rb.Transform;
+            if (rb.IsKinematic)
+            {
+                if (!rb._hasMoveTarget && !rb._hasMoveRotation) continue;
+                if (rb._hasMoveTarget) body.Position = rb._movePosition.ToJ();
+                if (rb._hasMoveRotation) body.Orientation = rb._moveRotation.ToJ();
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+                rb._hasMoveTarget = rb._hasMoveRotation = false;
+            }
+            else
+            {
+                if (!body.IsActive) continue;
+                rb.CapAngularVelocity();
+            }
+            t.SetPositionAndRotation(body.Position.ToV(), body.Orientation.ToQ());
+            rb._seenVersion = t.Version;
+        }
+    }
+
+    private void BuildJoints()
+    {
+        for (int i = 0; i < _joints.Count; i++) _joints[i].EnsureConstraint(_world);
+    }
+
+    private sealed class SolidPairFilter(PhysicsSystem system) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
+            var ca = a.Owner;
+            var cb = b.Owner;
+            return !ca.IsTrigger && !cb.IsTrigger && system.CanCollide(ca, cb);
+        }
+    }
+}

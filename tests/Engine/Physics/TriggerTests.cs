@@ -1,0 +1,152 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+
+namespace Tests.Engine.Physics;
+
+public class TriggerTests : PhysicsFixture
+{
+    [Fact]
+    public void KinematicBodyMovedByCodeEntersStaysAndExitsAStaticTrigger()
+    {
+        var door = Box("door", new Vector3(0, 0, 5), new Vector3(2, 2, 0.2f), trigger: true);
+        var doorLog = Log(door);
+        var weapon = Box("weapon", Vector3.Zero, Vector3.One, tag: "Weapon");
+        Body(weapon, kinematic: true);
+        var weaponLog = Log(weapon);
+
+        Step(2);
+        Assert.Empty(doorLog.Journal);
+
+        weapon.Transform.Position = new Vector3(0, 0, 5);
+        Step();
+        Assert.Equal(new[] { "door:enter:weapon" }, doorLog.Journal);
+        Assert.Equal(new[] { "weapon:enter:door" }, weaponLog.Journal);
+
+        Step();
+        Assert.Equal("door:stay:weapon", doorLog.Journal.Last());
+
+        weapon.Transform.Position = new Vector3(0, 0, 20);
+        Step();
+        Assert.Equal("door:exit:weapon", doorLog.Journal.Last());
+        Step(3);
+        Assert.Equal(3, doorLog.Journal.Count);
+    }
+
+    public static TheoryData<string, int, string, bool> TagAndLayerCases() => new()
+    {
+        // other's tag, other's layer, filter, reacts
+        { "Weapon", 0, "tag:Weapon", true },
+        { "Bullet", 0, "tag:Weapon", false },
+        { "GuardBullet", 0, "tag:GuardBullet", true },
+        { "Untagged", 8, "layer:Collectable", true },
+        { "Untagged", 9, "layer:Collectable", false },
+        { "Untagged", 9, "layer:Door", true },
+    };
+
+    private sealed class Filtered : Component
+    {
+        public string Filter = "";
+        public int Hits;
+
+        protected override void onOverlapEnter(Collider other)
+        {
+            var (kind, value) = (Filter.Split(':')[0], Filter.Split(':')[1]);
+            bool match = kind == "tag" ? other.CompareTag(value) : Layers.InMask(other.SceneObject.Layer, Layers.GetMask(value));
+            if (match) Hits++;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(TagAndLayerCases))]
+    public void ReceiversTellTheOtherColliderApartByTagAndLayer(string tag, int layer, string filter, bool reacts)
+    {
+        Layers.Define(8, "Collectable");
+        Layers.Define(9, "Door");
+        var line = Box("line", Vector3.Zero, new Vector3(4, 1, 1), trigger: true);
+        var receiver = line.AddComponent<Filtered>();
+        receiver.Filter = filter;
+        var thing = Box("thing", new Vector3(0, 0, -3), Vector3.One, tag: tag, layer: layer);
+        Body(thing, kinematic: true);
+
+        Step();
+        thing.Transform.Position = Vector3.Zero;
+        Step(3);
+
+        Assert.Equal(reacts ? 1 : 0, receiver.Hits);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    public void ATriggerPairIsReportedOnlyWhenOneSideHasARigidBody(bool triggerHasBody, bool otherHasBody, bool reported)
+    {
+        var trigger = Box("trigger", Vector3.Zero, Vector3.One * 2, trigger: true);
+        if (triggerHasBody) Body(trigger, kinematic: true);
+        var log = Log(trigger);
+        var other = Box("other", new Vector3(5, 0, 0), Vector3.One);
+        if (otherHasBody) Body(other, kinematic: true);
+
+        Step();
+        other.Transform.Position = Vector3.Zero;
+        Step(2);
+
+        Assert.Equal(reported, log.Journal.Contains("trigger:enter:other"));
+    }
+
+    [Fact]
+    public void AChildColliderReportsToItsObjectAndToTheBodyRoot()
+    {
+        var rig = new SceneObject("rig");
+        Body(rig, kinematic: true);
+        var rigLog = Log(rig);
+        var hand = Box("hand", Vector3.Zero, Vector3.One);
+        hand.Transform.SetParent(rig.Transform, false);
+        hand.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var handLog = Log(hand);
+        var shot = Box("shot", new Vector3(1, 0, 0), new Vector3(0.2f, 0.2f, 0.2f), trigger: true, tag: "GuardBullet");
+
+        Step();
+
+        Assert.Equal(new[] { "rig:enter:shot" }, rigLog.Journal);
+        Assert.Equal(new[] { "hand:enter:shot" }, handLog.Journal);
+    }
+
+    [Fact]
+    public void ABodyTouchingTwoTriggersHearsEachOnceAndEachTriggerOnce()
+    {
+        var a = Box("a", Vector3.Zero, Vector3.One * 2, trigger: true);
+        var b = Box("b", new Vector3(0.5f, 0, 0), Vector3.One * 2, trigger: true);
+        Body(b, kinematic: true);
+        var logA = Log(a);
+        var logB = Log(b);
+        var mover = Box("mover", new Vector3(0.2f, 0, 0), Vector3.One);
+        Body(mover, kinematic: true);
+        var logM = Log(mover);
+
+        Step();
+
+        Assert.Equal(new[] { "a:enter:b", "a:enter:mover" }, logA.Journal.OrderBy(x => x));
+        Assert.Equal(new[] { "b:enter:a", "b:enter:mover" }, logB.Journal.OrderBy(x => x));
+        Assert.Equal(new[] { "mover:enter:a", "mover:enter:b" }, logM.Journal.OrderBy(x => x));
+    }
+
+    [Fact]
+    public void AnExceptionInOneHandlerIsLoggedAndTheOthersStillHearTheEvent()
+    {
+        var trigger = Box("trigger", Vector3.Zero, Vector3.One, trigger: true);
+        var first = Log(trigger);
+        first.OnEnter = _ => throw new InvalidOperationException("boom");
+        var second = Log(trigger);
+        var mover = Box("mover", Vector3.Zero, Vector3.One);
+        Body(mover, kinematic: true);
+
+        using var log = global::Engine.Log.Capture();
+        Step();
+
+        Assert.True(log.Contains("boom"));
+        Assert.Single(second.Journal);
+    }
+}
