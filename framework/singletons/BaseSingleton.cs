@@ -1,0 +1,50 @@
+using Engine;
+
+namespace Vorn;
+
+/// <summary>
+/// Base of managers that live and die with their scene. The instance is the first one created, or the first
+/// active one found in the loaded scenes; a later copy is removed as soon as it is created. Never creates an object.
+/// </summary>
+/// <typeparam name="T">The key type: the class itself, or the framework base the manager is reached through.</typeparam>
+public abstract class BaseSingleton<T> : Component where T : class
+{
+    private static readonly SingletonSlot<T> _slot = new();
+
+    /// <summary>The instance, or null (with a log line) when there is none or once the quit hook has run.</summary>
+    public static T? instance
+    {
+        get
+        {
+            if (_slot.isDestroyed)
+            {
+                Log.Warning("[Singleton] Instance '" + SingletonSlot<T>.fullName + "' already destroyed. Returning null.");
+                return null;
+            }
+            var known = _slot.remembered;
+            if (known is not null) return known;
+            var found = _slot.lookUp(out int count);
+            if (found is null)
+                Log.Info(SingletonSlot<T>.fullName + " singleton object is not instantiated yet.");
+            if (count > 1)
+                Log.Error("[Singleton] Something went really wrong - there should never be more then 1 singletion! Reopening the scene might fix it. Thread: " + SingletonSlot<T>.threadName);
+            return found;
+        }
+    }
+
+    protected override void onCreate()
+    {
+        string tag = "[" + SingletonSlot<T>.shortName + "::onCreate] ";
+        var known = _slot.remembered;
+        if (known is null || ReferenceEquals(known, this))
+        {
+            _slot.remember(this as T);
+            Log.Info(tag + "BaseSingleton object initialized.");
+            return;
+        }
+        SingletonDuplicates.remove(this, tag, SingletonSlot<T>.shortName);
+    }
+
+    /// <summary>From now on the accessor answers null. A subclass with its own quit hook replaces this one.</summary>
+    protected override void onAppQuit() => _slot.markQuit();
+}

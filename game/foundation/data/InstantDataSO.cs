@@ -1,0 +1,99 @@
+using Engine;
+using Engine.Serialization;
+using Vorn;
+
+namespace VornCore;
+
+/// <summary>Progress of the end-game weapon popup across levels.</summary>
+public enum EndGameWeaponPopupSequence
+{
+    None = 0,
+    TookWeapon = 1,
+    WeaponUsed = 2,
+    PopupShowed = 3,
+}
+
+/// <summary>
+/// The run's values. Not saved; one asset serves every game-scene load, so what <see cref="onReset"/> keeps
+/// (the run year and the end-game weapon popup progress) carries over from one level to the next.
+/// </summary>
+public class InstantDataSO : BaseDataAsset
+{
+    [Serialized] private int _year;
+    public int day;
+    public float fireRate;
+    public float fireRange;
+    public float firePower;
+    public float collectedRate;
+    public float collectedRange;
+    public int lastYearStatResult;
+    public int moneyEarned;
+    public int moneySpent;
+    public EndGameWeaponPopupSequence endGameWeaponPopupSequence;
+    public CollectedWeaponAndBullet collectedWeaponAndBulletDataList = new();
+
+    [NonSerialized] private List<Action<int>> _yearChangeEvent = new();
+
+    /// <summary>The run's weapon year; setting it tells every year-change listener the new year.</summary>
+    public int year
+    {
+        get => _year;
+        set
+        {
+            _year = value;
+            foreach (var listener in _yearChangeEvent.ToArray()) listener(value);
+        }
+    }
+
+    public void addListener(Action<int> listener) => _yearChangeEvent.Add(listener);
+
+    public void removeListener(Action<int> listener) => _yearChangeEvent.Remove(listener);
+
+    public void onReset()
+    {
+        day = 0;
+        fireRate = 0;
+        fireRange = 0;
+        firePower = 0;
+        collectedRate = 0;
+        collectedRange = 0;
+        lastYearStatResult = 0;
+        moneyEarned = 0;
+        moneySpent = 0;
+        collectedWeaponAndBulletDataList = new CollectedWeaponAndBullet();
+        Log.Info("[CollectedBullet]:: Clear");
+    }
+
+    public void DoFasterFireRate() => fireRate = 0.01f;
+}
+
+/// <summary>A weapon and how many of its bullets reached the end-game enemies.</summary>
+public class CollectedBulletItem
+{
+    public WeaponSO? weaponSO;
+    public int count;
+}
+
+/// <summary>A list-backed map from weapon asset to bullet count, in the order weapons were added.</summary>
+public class CollectedWeaponAndBullet
+{
+    public List<CollectedBulletItem> datas = new();
+
+    /// <summary>The count of the weapon's first entry; the weapon must be present.</summary>
+    public int this[WeaponSO weapon]
+    {
+        get => Entry(weapon).count;
+        set => Entry(weapon).count = value;
+    }
+
+    public bool ContainsKey(WeaponSO weapon) => datas.Exists(d => ReferenceEquals(d.weaponSO, weapon));
+
+    public void Add(WeaponSO weapon, int count) => datas.Add(new CollectedBulletItem { weaponSO = weapon, count = count });
+
+    public int Count => datas.Count;
+
+    public List<WeaponSO> Keys => datas.Select(d => d.weaponSO!).ToList();
+
+    private CollectedBulletItem Entry(WeaponSO weapon) =>
+        datas.Find(d => ReferenceEquals(d.weaponSO, weapon)) ?? throw new KeyNotFoundException("no bullets collected for " + weapon.Name);
+}

@@ -1,0 +1,73 @@
+using Engine;
+using Vorn;
+using VornCore;
+
+namespace Tests.Framework.Persistence;
+
+public class DatabaseSaveTests : IDisposable
+{
+    private readonly SaveFixture _save = new();
+
+    public void Dispose() => _save.Dispose();
+
+    [Serializable]
+    public class Node
+    {
+        public Node? next;
+    }
+
+    /// <summary>An asset whose JSON cannot be written once its chain is deeper than the serialiser allows.</summary>
+    public sealed class DeepAsset : BaseDataAsset
+    {
+        public int value;
+        public Node chain = new();
+
+        public void MakeTooDeep()
+        {
+            var node = chain;
+            for (int i = 0; i < 400; i++) node = node.next = new Node();
+        }
+    }
+
+    [Fact]
+    public void A_save_that_fails_part_way_leaves_that_file_as_it_was_writes_the_others_and_reports()
+    {
+        var deep = DataAsset.Create<DeepAsset>();
+        var db = _save.CreateDatabase([_save.Data, deep, _save.LifeTime]);
+        string deepPath = BaseDatabase.saveFilePath(typeof(DeepAsset), 1);
+        byte[] before = _save.Folder.ReadAllBytes(deepPath);
+
+        deep.value = 5;
+        deep.MakeTooDeep();
+        _save.Data.level = 4;
+        _save.LifeTime.playTime = 9;
+        using var log = Log.Capture();
+
+        Assert.False(BaseDatabase.saveGame());
+
+        Assert.Equal(before, _save.Folder.ReadAllBytes(deepPath));
+        Assert.Contains("\"level\":4", _save.ReadJson(0));
+        Assert.Contains("\"playTime\":9", _save.ReadJson(2));
+        Assert.Single(_save.Reports, r => r.StartsWith("[BaseDatabase::saveGame] Could not write " + deepPath));
+        Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Empty(_save.Folder.ListFiles("/savedata", "*.tmp"));
+        Assert.NotNull(db);
+    }
+
+    [Fact]
+    public void A_save_cut_off_before_its_rename_never_replaces_the_file()
+    {
+        _save.CreateDatabase();
+        _save.Data.level = 6;
+        BaseDatabase.saveGame();
+        // What a crash in the middle of a write leaves: a partial temp file beside the real one.
+        string leftover = _save.Folder.PathOf("/savedata/.DataSO_0.sdata.~0123456789abcdef.tmp");
+        File.WriteAllBytes(leftover, SaveFileFormat.Encode("{\"level\":99}")[..15]);
+
+        _save.Data.level = 0;
+        _save.CreateDatabase();
+
+        Assert.Equal(6, _save.Data.level);
+        Assert.Empty(_save.Reports);
+    }
+}

@@ -1,0 +1,94 @@
+using Engine;
+using Engine.Hosting;
+using Vorn;
+using VornCore;
+
+namespace Tests.Game.Foundation;
+
+public class SavedDataTests
+{
+    [Fact]
+    public void Every_write_of_the_money_sends_the_new_balance_as_a_boxed_float()
+    {
+        using var host = new HeadlessHost();
+        var bus = new SceneObject("Dispatcher").AddComponent<Dispatcher>();
+        var heard = new List<object?>();
+        bus.add<object>(Events.ON_MONEY_CHANGED, new SceneObject("ui"), (_, e) => heard.Add(e.data));
+        var inventory = DataAsset.Create<InventorySO>();
+        inventory.Money = 5;
+        inventory.Money = 5;
+        Assert.Equal([5f, 5f], heard);
+    }
+
+    [Fact]
+    public void A_shop_offer_record_is_made_once_per_product_id_compared_exactly()
+    {
+        var lifeTime = DataAsset.Create<LifeTimeEventSO>();
+        var first = lifeTime.GetOrCreateShopOffer("offer_a");
+        Assert.Same(first, lifeTime.GetOrCreateShopOffer("offer_a"));
+        Assert.NotSame(first, lifeTime.GetOrCreateShopOffer("OFFER_A"));
+        Assert.Equal(2, lifeTime.shopOfferSaveData.Count);
+        Assert.False(lifeTime.IsPlayerBoughtShopOffer("offer_a"));
+        first.bought = true;
+        Assert.True(lifeTime.IsPlayerBoughtShopOffer("offer_a"));
+        Assert.False(lifeTime.IsPlayerBoughtShopOffer("unknown"));
+    }
+
+    [Fact]
+    public void The_run_reset_keeps_the_year_and_the_end_game_weapon_progress()
+    {
+        var run = DataAsset.Create<InstantDataSO>();
+        var weapon = DataAsset.Create<WeaponSO>();
+        run.year = 1850;
+        run.endGameWeaponPopupSequence = EndGameWeaponPopupSequence.WeaponUsed;
+        run.fireRate = 0.3f;
+        run.moneyEarned = 40;
+        run.collectedWeaponAndBulletDataList.Add(weapon, 3);
+        using var log = Log.Capture();
+        run.onReset();
+        Assert.Equal(1850, run.year);
+        Assert.Equal(EndGameWeaponPopupSequence.WeaponUsed, run.endGameWeaponPopupSequence);
+        Assert.Equal(0, run.fireRate);
+        Assert.Equal(0, run.moneyEarned);
+        Assert.Equal(0, run.collectedWeaponAndBulletDataList.Count);
+        Assert.Contains("[CollectedBullet]:: Clear", log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void Setting_the_year_tells_every_listener_until_it_is_removed()
+    {
+        var run = DataAsset.Create<InstantDataSO>();
+        var heard = new List<int>();
+        Action<int> listener = heard.Add;
+        run.addListener(listener);
+        run.year = 1810;
+        run.removeListener(listener);
+        run.year = 1820;
+        Assert.Equal([1810], heard);
+    }
+
+    [Fact]
+    public void The_collected_bullets_map_counts_per_weapon_asset()
+    {
+        var table = new CollectedWeaponAndBullet();
+        var a = DataAsset.Create<WeaponSO>("a");
+        var b = DataAsset.Create<WeaponSO>("b");
+        table.Add(a, 1);
+        table.Add(b, 2);
+        table[a] += 4;
+        Assert.Equal(5, table[a]);
+        Assert.True(table.ContainsKey(b));
+        Assert.False(table.ContainsKey(DataAsset.Create<WeaponSO>("c")));
+        Assert.Equal([a, b], table.Keys);
+    }
+
+    [Fact]
+    public void Fields_are_read_and_written_by_name()
+    {
+        var data = DataAsset.Create<DataSO>();
+        data["version"] = 12;
+        Assert.Equal(12, data.version);
+        Assert.Equal(12, data["version"]);
+        Assert.Null(data["noSuchField"]);
+    }
+}
