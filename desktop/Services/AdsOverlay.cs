@@ -91,7 +91,7 @@ public sealed class AdsOverlay
 
         string countdown = ad.Format == AdFormat.Rewarded
             ? ad.WatchedToEnd ? "Reward earned" : $"Reward in {Math.Ceiling(ad.Remaining):0} s"
-            : ad.WatchedToEnd ? "You can close the ad" : $"Closes in {Math.Ceiling(ad.Remaining):0} s";
+            : ad.WatchedToEnd ? "You can close the ad" : $"You can close in {Math.Ceiling(ad.Remaining):0} s";
         DrawCentred(countdown, p.X, p.Width, p.Y + p.Height - 80, body + 4, Color.RayWhite);
 
         var bar = l.Progress;

@@ -48,7 +48,7 @@ public sealed class NotificationToast
     {
         if (Raylib.MeasureText(text, size) <= width) return text;
         string s = text;
-        while (s.Length > 1 && Raylib.MeasureText(s + "…", size) > width) s = s[..^1];
-        return s + "…";
+        while (s.Length > 1 && Raylib.MeasureText(s + "...", size) > width) s = s[..^1];
+        return s + "...";
     }
 }

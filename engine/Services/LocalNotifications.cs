@@ -121,7 +121,7 @@ public class LocalNotifications : INotifications, IFrameService
         _entries[id] = new Entry
         {
             Id = id, Channel = channelId ?? "", Title = n.Title ?? "", Text = n.Text ?? "",
-            FireTime = n.FireTime, RepeatSeconds = repeat?.TotalSeconds, Status = NotificationStatus.Scheduled,
+            FireTime = n.FireTime.Kind == DateTimeKind.Utc ? n.FireTime.ToLocalTime() : n.FireTime, RepeatSeconds = repeat?.TotalSeconds, Status = NotificationStatus.Scheduled,
         };
         Save();
     }

@@ -18,7 +18,16 @@ public sealed record ServiceCall(DateTime UtcTime, string Service, string Call, 
     }
 
     public override string ToString() =>
-        $"{Service}.{Call}({string.Join(", ", Arguments.Select(a => a.Key + "=" + a.Value))})";
+        $"{Service}.{Call}({string.Join(", ", Arguments.Select(a => a.Key + "=" + Show(a.Value)))})";
+
+    private static string Show(object? value) => value switch
+    {
+        null => "null",
+        string s => s,
+        System.Collections.IEnumerable items => "[" + string.Join(", ", items.Cast<object?>().Select(Show)) + "]",
+        IFormattable f => f.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
 }
 
 /// <summary>Where the local stand-ins put the calls they receive: the events file, a test's list, or both.</summary>

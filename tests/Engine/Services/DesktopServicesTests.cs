@@ -119,4 +119,21 @@ public sealed class DesktopServicesTests : IDisposable
         Assert.Contains(lines, l => l.Contains("\"lvl10\""));
         Assert.Contains(lines, l => l.Contains("\"service\":\"ads\"") && l.Contains("\"Start\""));
     }
+
+    [Fact]
+    public void Notices_keep_the_newest_few_and_go_after_a_few_seconds()
+    {
+        var toast = new NotificationToast();
+        var when = new DateTime(2026, 12, 26, 10, 0, 0, DateTimeKind.Local);
+        for (int id = 1; id <= NotificationToast.MaxShown + 1; id++)
+            toast.Show(new ScheduledNotification(id, "daily", new Notification("t" + id, "x", when), NotificationStatus.Delivered));
+
+        Assert.Equal(Enumerable.Range(2, NotificationToast.MaxShown), toast.Shown.Select(n => n.Id));
+        _host.Advance(NotificationToast.ShowSeconds - 1f);
+        toast.Expire();
+        Assert.Equal(NotificationToast.MaxShown, toast.Shown.Count);
+        _host.Advance(2f);
+        toast.Expire();
+        Assert.Empty(toast.Shown);
+    }
 }
