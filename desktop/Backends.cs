@@ -10,6 +10,7 @@ public static class Backends
         Rendering.SceneBackend.Install(world, frame, options);
         Ui.UiBackend.Install(world, frame, options);
         Audio.AudioBackend.Install(world, options);
+        Services.ServiceBackend.Install(world, frame, options);
     }
 
     public static void Shutdown()

@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Hosting;
+using Engine.Services;
+using Engine.Storage;
 
 namespace Desktop;
 
@@ -36,6 +38,7 @@ public static class Program
     {
         if (options.Screenshot is not null) Log.Warning("[Program::RunHeadless] --screenshot needs a window; no picture is written with --headless");
         using var host = new HeadlessHost();
+        LocalServices.Install(host.World, DataFolder.Current, options.RemoteConfig, LocalAds.ParseMode(options.Ads));
         Session.Boot(host.World);
         int frames = options.Frames ?? int.MaxValue;
         for (int i = 0; i < frames && !Application.QuitRequested; i++) host.Step();
