@@ -236,7 +236,7 @@ public abstract class Tween
             {
                 if (loops >= 0 && _completedLoops + 1 >= loops)
                 {
-                    Finish(loops - _completedLoops);
+                    Finish(crossed + loops - _completedLoops);
                     return;
                 }
                 if (this is Sequence) Apply(_completedLoops, _duration);
