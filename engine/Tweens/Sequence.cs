@@ -87,6 +87,11 @@ public sealed class Sequence : Tween
 
     private static float Length(Tween tween)
     {
+        if (tween._speedBased)
+        {
+            Log.Warning("[Sequence::add] a speed-based tween inside a sequence takes its speed as its duration: {0}", tween.Describe());
+            tween._speedBased = false;
+        }
         if (tween._loops < 0)
         {
             Log.Warning("[Sequence::add] endless loops inside a sequence run once: {0}", tween.Describe());

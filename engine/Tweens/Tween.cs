@@ -29,6 +29,7 @@ public abstract class Tween
     internal bool _relative;
     internal bool _unscaled;
     internal bool _late;
+    internal bool _inLateList;
     internal bool _autoKill = true;
     internal object? _id;
     internal object? _target;
