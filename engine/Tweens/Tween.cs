@@ -283,6 +283,7 @@ public abstract class Tween
         if (time <= _delay)
         {
             _delayElapsed = MathF.Max(0f, time);
+            _loopsToComplete = -1;
             _completedLoops = 0;
             _position = 0f;
             if (_started) Apply(0, 0f);
