@@ -58,7 +58,15 @@ public sealed class Tweener<T> : Tween where T : struct
     {
         if (!Usable() || _started) return this;
         _fromParameter = value;
-        _end = Read();
+        try
+        {
+            _end = Read();
+        }
+        catch (Exception ex)
+        {
+            Fault(ex, "From");
+            return this;
+        }
         _fromApplied = true;
         ApplyFrom();
         return this;
