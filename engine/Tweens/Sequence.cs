@@ -4,7 +4,8 @@ namespace Engine.Tweens;
 /// Tweens, intervals and callbacks laid out on one timeline. Tweens placed in a sequence belong to it:
 /// they no longer run on their own, and die with it. Set a tween's options (delay, loops) before placing it;
 /// a sequence is laid out before it starts and cannot be changed once it runs.
-/// The sequence's own options (loops, including Yoyo, ease, callbacks) apply to the whole timeline.
+/// The sequence's own options (loops, including Yoyo, ease, callbacks) apply to the whole timeline;
+/// Incremental loops of a sequence restart like Restart loops.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -87,6 +88,11 @@ public sealed class Sequence : Tween
 
     private static float Length(Tween tween)
     {
+        if (tween._speedBased)
+        {
+            Log.Warning("[Sequence::add] a speed-based tween inside a sequence takes its speed as its duration: {0}", tween.Describe());
+            tween._speedBased = false;
+        }
         if (tween._loops < 0)
         {
             Log.Warning("[Sequence::add] endless loops inside a sequence run once: {0}", tween.Describe());

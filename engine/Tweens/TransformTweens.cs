@@ -11,28 +11,28 @@ public static class TransformTweens
     // Moves
 
     public static Tweener<Vector3> TweenMove(this Transform t, Vector3 to, float duration) =>
-        Tweens.Make(() => t.Position, v => t.Position = v, to, duration, Vector3Plugin.Instance, t);
+        Tweens.Make(new PoseVectorAccess(t, PoseVector.Position), to, duration, Vector3Plugin.Instance, t);
 
     public static Tweener<float> TweenMoveX(this Transform t, float to, float duration) =>
-        Tweens.Make(() => t.Position.X, v => t.Position = t.Position.WithX(v), to, duration, FloatPlugin.Instance, t);
+        Tweens.Make(new PoseAxisAccess(t, PoseVector.Position, 0), to, duration, FloatPlugin.Instance, t);
 
     public static Tweener<float> TweenMoveY(this Transform t, float to, float duration) =>
-        Tweens.Make(() => t.Position.Y, v => t.Position = t.Position.WithY(v), to, duration, FloatPlugin.Instance, t);
+        Tweens.Make(new PoseAxisAccess(t, PoseVector.Position, 1), to, duration, FloatPlugin.Instance, t);
 
     public static Tweener<float> TweenMoveZ(this Transform t, float to, float duration) =>
-        Tweens.Make(() => t.Position.Z, v => t.Position = t.Position.WithZ(v), to, duration, FloatPlugin.Instance, t);
+        Tweens.Make(new PoseAxisAccess(t, PoseVector.Position, 2), to, duration, FloatPlugin.Instance, t);
 
     public static Tweener<Vector3> TweenLocalMove(this Transform t, Vector3 to, float duration) =>
-        Tweens.Make(() => t.LocalPosition, v => t.LocalPosition = v, to, duration, Vector3Plugin.Instance, t);
+        Tweens.Make(new PoseVectorAccess(t, PoseVector.LocalPosition), to, duration, Vector3Plugin.Instance, t);
 
     public static Tweener<float> TweenLocalMoveX(this Transform t, float to, float duration) =>
-        Tweens.Make(() => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition.WithX(v), to, duration, FloatPlugin.Instance, t);
+        Tweens.Make(new PoseAxisAccess(t, PoseVector.LocalPosition, 0), to, duration, FloatPlugin.Instance, t);
 
     public static Tweener<float> TweenLocalMoveY(this Transform t, float to, float duration) =>
-        Tweens.Make(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition.WithY(v), to, duration, FloatPlugin.Instance, t);
+        Tweens.Make(new PoseAxisAccess(t, PoseVector.LocalPosition, 1), to, duration, FloatPlugin.Instance, t);
 
     public static Tweener<float> TweenLocalMoveZ(this Transform t, float to, float duration) =>
-        Tweens.Make(() => t.LocalPosition.Z, v => t.LocalPosition = t.LocalPosition.WithZ(v), to, duration, FloatPlugin.Instance, t);
+        Tweens.Make(new PoseAxisAccess(t, PoseVector.LocalPosition, 2), to, duration, FloatPlugin.Instance, t);
 
     // Rotations
 
@@ -40,8 +40,8 @@ public static class TransformTweens
     public static Tweener<Vector3> TweenRotate(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
         mode switch
         {
-            RotateMode.Fast => Tweens.Make(() => t.EulerAngles, v => t.Rotation = Rotation.Euler(v), euler, duration, ShortestEulerPlugin.Instance, t),
-            RotateMode.FastBeyond360 => Tweens.Make(() => t.EulerAngles, v => t.Rotation = Rotation.Euler(v), euler, duration, Vector3Plugin.Instance, t),
+            RotateMode.Fast => Tweens.Make(new EulerAccess(t, local: false), euler, duration, ShortestEulerPlugin.Instance, t),
+            RotateMode.FastBeyond360 => Tweens.Make(new EulerAccess(t, local: false), euler, duration, Vector3Plugin.Instance, t),
             _ => AxisAdd(t, euler, duration, mode),
         };
 
@@ -49,16 +49,16 @@ public static class TransformTweens
     public static Tweener<Vector3> TweenLocalRotate(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
         mode switch
         {
-            RotateMode.Fast => Tweens.Make(() => t.LocalEulerAngles, v => t.LocalRotation = Rotation.Euler(v), euler, duration, ShortestEulerPlugin.Instance, t),
-            RotateMode.FastBeyond360 => Tweens.Make(() => t.LocalEulerAngles, v => t.LocalRotation = Rotation.Euler(v), euler, duration, Vector3Plugin.Instance, t),
+            RotateMode.Fast => Tweens.Make(new EulerAccess(t, local: true), euler, duration, ShortestEulerPlugin.Instance, t),
+            RotateMode.FastBeyond360 => Tweens.Make(new EulerAccess(t, local: true), euler, duration, Vector3Plugin.Instance, t),
             _ => AxisAdd(t, euler, duration, mode),
         };
 
     public static Tweener<Quaternion> TweenRotateQuaternion(this Transform t, Quaternion to, float duration) =>
-        Tweens.Make(() => t.Rotation, q => t.Rotation = q, to, duration, QuaternionPlugin.Instance, t);
+        Tweens.Make(new RotationAccess(t, local: false), to, duration, QuaternionPlugin.Instance, t);
 
     public static Tweener<Quaternion> TweenLocalRotateQuaternion(this Transform t, Quaternion to, float duration) =>
-        Tweens.Make(() => t.LocalRotation, q => t.LocalRotation = q, to, duration, QuaternionPlugin.Instance, t);
+        Tweens.Make(new RotationAccess(t, local: true), to, duration, QuaternionPlugin.Instance, t);
 
     /// <summary>Turns to face a world point (the direction is taken now), with +y (or <paramref name="up"/>) kept up.</summary>
     public static Tweener<Quaternion> TweenLookAt(this Transform t, Vector3 worldPoint, float duration, Vector3? up = null) =>
@@ -81,25 +81,25 @@ public static class TransformTweens
     // Scale
 
     public static Tweener<Vector3> TweenScale(this Transform t, Vector3 to, float duration) =>
-        Tweens.Make(() => t.LocalScale, v => t.LocalScale = v, to, duration, Vector3Plugin.Instance, t);
+        Tweens.Make(new PoseVectorAccess(t, PoseVector.LocalScale), to, duration, Vector3Plugin.Instance, t);
 
     /// <summary>Uniform scale.</summary>
     public static Tweener<Vector3> TweenScale(this Transform t, float to, float duration) => t.TweenScale(new Vector3(to), duration);
 
     public static Tweener<float> TweenScaleX(this Transform t, float to, float duration) =>
-        Tweens.Make(() => t.LocalScale.X, v => t.LocalScale = t.LocalScale.WithX(v), to, duration, FloatPlugin.Instance, t);
+        Tweens.Make(new PoseAxisAccess(t, PoseVector.LocalScale, 0), to, duration, FloatPlugin.Instance, t);
 
     public static Tweener<float> TweenScaleY(this Transform t, float to, float duration) =>
-        Tweens.Make(() => t.LocalScale.Y, v => t.LocalScale = t.LocalScale.WithY(v), to, duration, FloatPlugin.Instance, t);
+        Tweens.Make(new PoseAxisAccess(t, PoseVector.LocalScale, 1), to, duration, FloatPlugin.Instance, t);
 
     public static Tweener<float> TweenScaleZ(this Transform t, float to, float duration) =>
-        Tweens.Make(() => t.LocalScale.Z, v => t.LocalScale = t.LocalScale.WithZ(v), to, duration, FloatPlugin.Instance, t);
+        Tweens.Make(new PoseAxisAccess(t, PoseVector.LocalScale, 2), to, duration, FloatPlugin.Instance, t);
 
     // Punch and shake: back exactly at the start when they end. Linear unless an ease is set.
 
     /// <summary>Kicks the local position by <paramref name="punch"/> and springs back, <paramref name="vibrato"/> swings.</summary>
     public static Tweener<Vector3> TweenPunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Offset(() => t.LocalPosition, v => t.LocalPosition = v, new PunchShape(punch, vibrato, elasticity), duration, t);
+        Offset(new PoseVectorAccess(t, PoseVector.LocalPosition), new PunchShape(punch, vibrato, elasticity), duration, t);
 
     /// <summary>Kicks the local rotation by <paramref name="punch"/> Euler degrees and springs back.</summary>
     public static Tweener<Quaternion> TweenPunchRotation(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
@@ -107,11 +107,11 @@ public static class TransformTweens
 
     /// <summary>Kicks the local scale by <paramref name="punch"/> and springs back.</summary>
     public static Tweener<Vector3> TweenPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Offset(() => t.LocalScale, v => t.LocalScale = v, new PunchShape(punch, vibrato, elasticity), duration, t);
+        Offset(new PoseVectorAccess(t, PoseVector.LocalScale), new PunchShape(punch, vibrato, elasticity), duration, t);
 
     /// <summary>Shakes the local position within <paramref name="strength"/> per axis.</summary>
     public static Tweener<Vector3> TweenShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Offset(() => t.LocalPosition, v => t.LocalPosition = v, new ShakeShape(strength, vibrato, randomness, fadeOut), duration, t);
+        Offset(new PoseVectorAccess(t, PoseVector.LocalPosition), new ShakeShape(strength, vibrato, randomness, fadeOut), duration, t);
 
     public static Tweener<Vector3> TweenShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         t.TweenShakePosition(duration, new Vector3(strength), vibrato, randomness, fadeOut);
@@ -123,11 +123,11 @@ public static class TransformTweens
     public static Tweener<Quaternion> TweenShakeRotation(this Transform t, float duration, float strength = 90f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         t.TweenShakeRotation(duration, new Vector3(strength), vibrato, randomness, fadeOut);
 
-    private static Tweener<Vector3> Offset(Func<Vector3> getter, Action<Vector3> setter, OffsetShape shape, float duration, Transform t) =>
-        Tweens.Make(getter, setter, Vector3.Zero, duration, new OffsetVectorPlugin(shape), t).SetEase(Ease.Linear);
+    private static Tweener<Vector3> Offset(ValueAccess<Vector3> access, OffsetShape shape, float duration, Transform t) =>
+        Tweens.Make(access, Vector3.Zero, duration, new OffsetVectorPlugin(shape), t).SetEase(Ease.Linear);
 
     private static Tweener<Quaternion> OffsetRotation(Transform t, OffsetShape shape, float duration) =>
-        Tweens.Make(() => t.LocalRotation, q => t.LocalRotation = q, Quaternion.Identity, duration, new OffsetRotationPlugin(shape), t).SetEase(Ease.Linear);
+        Tweens.Make(new RotationAccess(t, local: true), Quaternion.Identity, duration, new OffsetRotationPlugin(shape), t).SetEase(Ease.Linear);
 
     // Jumps and paths
 
@@ -136,23 +136,23 @@ public static class TransformTweens
     /// above the straight line (world up). The ease applies to the way along; the hops are timed evenly.
     /// </summary>
     public static Tweener<Vector3> TweenJump(this Transform t, Vector3 end, float power, int jumps, float duration) =>
-        Tweens.Make(() => t.Position, v => t.Position = v, end, duration, new JumpPlugin(power, jumps, Vector3.UnitY), t);
+        Tweens.Make(new PoseVectorAccess(t, PoseVector.Position), end, duration, new JumpPlugin(power, jumps, Vector3.UnitY), t);
 
     /// <summary>A jump of the local position, hopping along the parent's up.</summary>
     public static Tweener<Vector3> TweenLocalJump(this Transform t, Vector3 end, float power, int jumps, float duration) =>
-        Tweens.Make(() => t.LocalPosition, v => t.LocalPosition = v, end, duration, new JumpPlugin(power, jumps, Vector3.UnitY), t);
+        Tweens.Make(new PoseVectorAccess(t, PoseVector.LocalPosition), end, duration, new JumpPlugin(power, jumps, Vector3.UnitY), t);
 
     /// <summary>Moves in straight lines from the current position through every waypoint, at an even speed.</summary>
     public static Tweener<Vector3> TweenPath(this Transform t, Vector3[] waypoints, float duration)
     {
         var path = new LinearPathPlugin(waypoints);
-        return Tweens.Make(() => t.Position, v => t.Position = v, path.Last, duration, path, t);
+        return Tweens.Make(new PoseVectorAccess(t, PoseVector.Position), path.Last, duration, path, t);
     }
 
     /// <summary>A path of the local position.</summary>
     public static Tweener<Vector3> TweenLocalPath(this Transform t, Vector3[] waypoints, float duration)
     {
         var path = new LinearPathPlugin(waypoints);
-        return Tweens.Make(() => t.LocalPosition, v => t.LocalPosition = v, path.Last, duration, path, t);
+        return Tweens.Make(new PoseVectorAccess(t, PoseVector.LocalPosition), path.Last, duration, path, t);
     }
 }

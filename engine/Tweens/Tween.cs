@@ -29,6 +29,7 @@ public abstract class Tween
     internal bool _relative;
     internal bool _unscaled;
     internal bool _late;
+    internal bool _inLateList;
     internal bool _autoKill = true;
     internal object? _id;
     internal object? _target;
@@ -236,7 +237,7 @@ public abstract class Tween
             {
                 if (loops >= 0 && _completedLoops + 1 >= loops)
                 {
-                    Finish(loops - _completedLoops);
+                    Finish(crossed + loops - _completedLoops);
                     return;
                 }
                 if (this is Sequence) Apply(_completedLoops, _duration);
@@ -282,6 +283,7 @@ public abstract class Tween
         if (time <= _delay)
         {
             _delayElapsed = MathF.Max(0f, time);
+            _loopsToComplete = -1;
             _completedLoops = 0;
             _position = 0f;
             if (_started) Apply(0, 0f);

@@ -7,7 +7,10 @@ namespace Engine.Tweens;
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
+    // Normal and unscaled tweens, and late ones: each pass walks only its own list. A tween switched to the
+    // other kind moves across at its next pass.
     private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _lateTweens = new();
     private int _passDepth;
 
     /// <summary>The running world's tween system, created on first use.</summary>
@@ -29,7 +32,9 @@ public sealed class TweenSystem : EngineSystem
         {
             int n = 0;
             foreach (var t in _tweens)
-                if (IsRunningOnItsOwn(t)) n++;
+                if (IsRunningOnItsOwn(t) && !t._inLateList) n++;
+            foreach (var t in _lateTweens)
+                if (IsRunningOnItsOwn(t) && t._inLateList) n++;
             return n;
         }
     }
@@ -40,8 +45,9 @@ public sealed class TweenSystem : EngineSystem
 
     public override void OnShutdown()
     {
-        foreach (var t in _tweens) t._killed = true;
+        foreach (var t in Snapshot()) t._killed = true;
         _tweens.Clear();
+        _lateTweens.Clear();
     }
 
     internal T Add<T>(T tween, Ease ease) where T : Tween
@@ -58,24 +64,32 @@ public sealed class TweenSystem : EngineSystem
 
     private void Pass(bool late)
     {
-        if (_tweens.Count == 0) return;
+        var list = late ? _lateTweens : _tweens;
+        if (list.Count == 0) return;
+        var other = late ? _tweens : _lateTweens;
         float scaled = Time.DeltaTime;
         float unscaled = Time.UnscaledDeltaTime;
-        int count = _tweens.Count;
+        int count = list.Count;
         _passDepth++;
         try
         {
             for (int i = 0; i < count; i++)
             {
-                var t = _tweens[i];
-                if (t._late != late || !IsRunningOnItsOwn(t)) continue;
+                var t = list[i];
+                if (t._inLateList != late || !IsRunningOnItsOwn(t)) continue;
+                if (t._late != late)
+                {
+                    t._inLateList = t._late;
+                    other.Add(t);
+                    continue;
+                }
                 if (!KeepsLink(t)) continue;
-                if (!t._playing || t._complete) continue;
                 if (SafeMode && t.TargetGone)
                 {
                     t.KillCore();
                     continue;
                 }
+                if (!t._playing || t._complete) continue;
                 try
                 {
                     t.Advance(t._unscaled ? unscaled : scaled);
@@ -89,7 +103,7 @@ public sealed class TweenSystem : EngineSystem
         finally
         {
             _passDepth--;
-            if (_passDepth == 0) Compact();
+            if (_passDepth == 0) Compact(list, late);
         }
     }
 
@@ -116,26 +130,26 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
-    private void Compact()
+    private static void Compact(List<Tween> list, bool late)
     {
         int kept = 0;
-        for (int i = 0; i < _tweens.Count; i++)
+        for (int i = 0; i < list.Count; i++)
         {
-            var t = _tweens[i];
-            if (!IsRunningOnItsOwn(t)) continue;
-            if (kept != i) _tweens[kept] = t;
+            var t = list[i];
+            if (!IsRunningOnItsOwn(t) || t._inLateList != late) continue;
+            if (kept != i) list[kept] = t;
             kept++;
         }
-        if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);
+        if (kept < list.Count) list.RemoveRange(kept, list.Count - kept);
     }
 
     // Queries and group control
 
-    /// <summary>Kills every tween whose target equals <paramref name="target"/>; returns how many.</summary>
-    public int Kill(object target, bool complete = false) => KillWhere(target, byId: false, complete);
+    /// <summary>Kills every tween whose target equals <paramref name="target"/>; returns how many (none for null).</summary>
+    public int Kill(object? target, bool complete = false) => KillWhere(target, byId: false, complete);
 
     /// <summary>Kills every tween whose id equals <paramref name="id"/> (compared with Equals); returns how many.</summary>
-    public int KillById(object id, bool complete = false) => KillWhere(id, byId: true, complete);
+    public int KillById(object? id, bool complete = false) => KillWhere(id, byId: true, complete);
 
     /// <summary>Kills every tween, completing them first when asked; returns how many.</summary>
     public int KillAll(bool complete = false)
@@ -151,26 +165,29 @@ public sealed class TweenSystem : EngineSystem
     }
 
     /// <summary>True while a tween of that target is alive and playing.</summary>
-    public bool IsTweening(object target)
+    public bool IsTweening(object? target)
     {
+        if (target is null) return false;
         foreach (var t in _tweens)
-            if (IsRunningOnItsOwn(t) && t.IsPlaying && Equals(t._target, target)) return true;
+            if (IsRunningOnItsOwn(t) && !t._inLateList && t.IsPlaying && Equals(t._target, target)) return true;
+        foreach (var t in _lateTweens)
+            if (IsRunningOnItsOwn(t) && t._inLateList && t.IsPlaying && Equals(t._target, target)) return true;
         return false;
     }
 
     /// <summary>Completes every tween of that target; returns how many.</summary>
-    public int Complete(object target) => ForTarget(target, static t => t.Complete());
+    public int Complete(object? target) => ForTarget(target, static t => t.Complete());
 
     /// <summary>Rewinds every tween of that target to its start; returns how many.</summary>
-    public int Rewind(object target) => ForTarget(target, static t => t.Rewind());
+    public int Rewind(object? target) => ForTarget(target, static t => t.Rewind());
 
-    public int Pause(object target) => ForTarget(target, static t => t.Pause());
+    public int Pause(object? target) => ForTarget(target, static t => t.Pause());
 
-    public int Play(object target) => ForTarget(target, static t => t.Play());
+    public int Play(object? target) => ForTarget(target, static t => t.Play());
 
-    private int KillWhere(object key, bool byId, bool complete)
+    private int KillWhere(object? key, bool byId, bool complete)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        if (key is null) return 0;
         int n = 0;
         foreach (var t in Snapshot())
         {
@@ -181,9 +198,9 @@ public sealed class TweenSystem : EngineSystem
         return n;
     }
 
-    private int ForTarget(object target, Action<Tween> action)
+    private int ForTarget(object? target, Action<Tween> action)
     {
-        ArgumentNullException.ThrowIfNull(target);
+        if (target is null) return 0;
         int n = 0;
         foreach (var t in Snapshot())
         {
@@ -194,6 +211,15 @@ public sealed class TweenSystem : EngineSystem
         return n;
     }
 
-    // Callbacks run by group control may make or kill tweens; work on a copy.
-    private Tween[] Snapshot() => _tweens.ToArray();
+    // Callbacks run by group control may make or kill tweens; work on a copy. A tween on its way from one
+    // list to the other is in both for a moment: it is taken from the list it belongs to.
+    private List<Tween> Snapshot()
+    {
+        var all = new List<Tween>(_tweens.Count + _lateTweens.Count);
+        foreach (var t in _tweens)
+            if (!t._inLateList) all.Add(t);
+        foreach (var t in _lateTweens)
+            if (t._inLateList) all.Add(t);
+        return all;
+    }
 }

@@ -6,8 +6,9 @@ namespace Engine.Tweens;
 /// </summary>
 public sealed class Tweener<T> : Tween where T : struct
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
+    private readonly Func<T>? _getter;
+    private readonly Action<T>? _setter;
+    private readonly ValueAccess<T>? _access;
     private readonly TweenPlugin<T> _plugin;
     private readonly T _endParameter;
     private T _start;
@@ -27,6 +28,22 @@ public sealed class Tweener<T> : Tween where T : struct
         _duration = MathF.Max(0f, duration);
     }
 
+    internal Tweener(ValueAccess<T> access, T end, float duration, TweenPlugin<T> plugin)
+    {
+        _access = access;
+        _plugin = plugin;
+        _endParameter = end;
+        _duration = MathF.Max(0f, duration);
+    }
+
+    private T Read() => _access is not null ? _access.Get() : _getter!();
+
+    private void Write(T value)
+    {
+        if (_access is not null) _access.Set(value);
+        else _setter!(value);
+    }
+
     /// <summary>The value the tween started from (known once it has started, or after From).</summary>
     public T StartValue => _start;
 
@@ -41,7 +58,15 @@ public sealed class Tweener<T> : Tween where T : struct
     {
         if (!Usable() || _started) return this;
         _fromParameter = value;
-        _end = _getter();
+        try
+        {
+            _end = Read();
+        }
+        catch (Exception ex)
+        {
+            Fault(ex, "From");
+            return this;
+        }
         _fromApplied = true;
         ApplyFrom();
         return this;
@@ -57,7 +82,7 @@ public sealed class Tweener<T> : Tween where T : struct
         _start = _relative ? _plugin.Add(_end, _fromParameter) : _fromParameter;
         try
         {
-            _setter(_start);
+            Write(_start);
         }
         catch (Exception ex)
         {
@@ -69,7 +94,7 @@ public sealed class Tweener<T> : Tween where T : struct
     {
         if (!_fromApplied)
         {
-            _start = _getter();
+            _start = Read();
             _end = _relative ? _plugin.Add(_start, _endParameter) : _endParameter;
         }
         _change = _plugin.Change(_start, _end);
@@ -93,6 +118,6 @@ public sealed class Tweener<T> : Tween where T : struct
         {
             value = _plugin.Evaluate(_start, _end, eased, linear);
         }
-        _setter(value);
+        Write(value);
     }
 }

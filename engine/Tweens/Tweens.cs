@@ -76,29 +76,37 @@ public static class Tweens
     public static Sequence Sequence() => System.Add(new Sequence(), Ease.Linear);
 
     /// <inheritdoc cref="TweenSystem.Kill"/>
-    public static int Kill(object target, bool complete = false) => System.Kill(target, complete);
+    public static int Kill(object? target, bool complete = false) => System.Kill(target, complete);
 
     /// <inheritdoc cref="TweenSystem.KillById"/>
-    public static int KillById(object id, bool complete = false) => System.KillById(id, complete);
+    public static int KillById(object? id, bool complete = false) => System.KillById(id, complete);
 
     /// <inheritdoc cref="TweenSystem.KillAll"/>
     public static int KillAll(bool complete = false) => System.KillAll(complete);
 
     /// <inheritdoc cref="TweenSystem.IsTweening"/>
-    public static bool IsTweening(object target) => System.IsTweening(target);
+    public static bool IsTweening(object? target) => System.IsTweening(target);
 
     /// <inheritdoc cref="TweenSystem.Complete"/>
-    public static int Complete(object target) => System.Complete(target);
+    public static int Complete(object? target) => System.Complete(target);
 
     /// <inheritdoc cref="TweenSystem.Rewind"/>
-    public static int Rewind(object target) => System.Rewind(target);
+    public static int Rewind(object? target) => System.Rewind(target);
 
-    public static int Pause(object target) => System.Pause(target);
+    public static int Pause(object? target) => System.Pause(target);
 
-    public static int Play(object target) => System.Play(target);
+    public static int Play(object? target) => System.Play(target);
 
     /// <inheritdoc cref="TweenSystem.ActiveCount"/>
     public static int ActiveCount => System.ActiveCount;
+
+    internal static Tweener<T> Make<T>(ValueAccess<T> access, T end, float duration, TweenPlugin<T> plugin, object target)
+        where T : struct
+    {
+        var tween = System.Add(new Tweener<T>(access, end, duration, plugin));
+        tween._target = target;
+        return tween;
+    }
 
     internal static Tweener<T> Make<T>(Func<T> getter, Action<T> setter, T end, float duration, TweenPlugin<T> plugin, object? target = null)
         where T : struct
