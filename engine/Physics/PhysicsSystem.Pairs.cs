@@ -123,7 +123,7 @@ public sealed partial class PhysicsSystem
         var va = sweep.ToJ();
         var vb = JVector.Zero;
         return NarrowPhase.Sweep(in a, in b, in oa, in ob, in start, in pb, in va, in vb, out _, out _, out _, out float lambda)
-               && lambda <= 1f;
+               && lambda > 0f && lambda <= 1f; // touching at the start was the previous step's overlap
     }
 
     /// <summary>Solid contacts are the pairs Jitter holds contact points for (one side is always simulated).</summary>
