@@ -25,8 +25,9 @@ public sealed class BoxCollider : Collider
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale, bool dynamicBody)
     {
-        var inner = new BoxShape(ClampSize(_size * scale).ToJ());
+        var size = ClampSize(_size * scale).ToJ();
         var at = position + Vector3.Transform(_center * scale, rotation);
-        into.Add(new ColliderShape(this, inner, at.ToJ(), rotation.ToMatrix()));
+        if (IsCentred(at, rotation)) into.Add(new ColliderBox(this, size));
+        else into.Add(new ColliderShape(this, new BoxShape(size), at.ToJ(), rotation.ToMatrix()));
     }
 }

@@ -72,8 +72,9 @@ public sealed class CapsuleCollider : Collider
         };
         float r = MathF.Max(MinSize, MathF.Abs(_radius) * sideScale);
         float length = MathF.Max(0, MathF.Abs(_height) * axisScale - 2 * r);
-        var inner = new CapsuleShape(r, length);
         var at = position + Vector3.Transform(_center * scale, rotation);
-        into.Add(new ColliderShape(this, inner, at.ToJ(), (rotation * toAxis).ToMatrix()));
+        var turn = rotation * toAxis;
+        if (IsCentred(at, turn)) into.Add(new ColliderCapsule(this, r, length));
+        else into.Add(new ColliderShape(this, new CapsuleShape(r, length), at.ToJ(), turn.ToMatrix()));
     }
 }

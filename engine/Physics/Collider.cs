@@ -31,6 +31,7 @@ public abstract class Collider : Component
     [NonSerialized] internal int _pairCount;
     [NonSerialized] internal Vector3 _previousBodyPosition;
     [NonSerialized] internal bool _hasPrevious;
+    [NonSerialized] internal Vector3 _sweep;
 
     /// <summary>A trigger reports overlaps and does not push bodies apart.</summary>
     public bool IsTrigger
@@ -86,4 +87,8 @@ public abstract class Collider : Component
     }
 
     internal static Vector3 ClampSize(Vector3 v) => Vector3.Max(Vector3.Abs(v), new Vector3(MinSize));
+
+    /// <summary>True when a shape placed at this offset sits on its body's origin, unturned.</summary>
+    internal static bool IsCentred(Vector3 at, Quaternion rotation) =>
+        at.LengthSquared() < 1e-12f && MathF.Abs(rotation.W) > 1 - 1e-7f;
 }

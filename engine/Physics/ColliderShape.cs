@@ -31,3 +31,36 @@ internal sealed class ColliderTriangle : TriangleShape, IColliderShape
 
     public Collider Owner { get; }
 }
+
+/// <summary>A box centred on its body (Jitter keeps its box fast paths for it).</summary>
+internal sealed class ColliderBox : BoxShape, IColliderShape
+{
+    public ColliderBox(Collider owner, JVector size) : base(size)
+    {
+        Owner = owner;
+    }
+
+    public Collider Owner { get; }
+}
+
+/// <summary>A sphere centred on its body.</summary>
+internal sealed class ColliderSphere : SphereShape, IColliderShape
+{
+    public ColliderSphere(Collider owner, float radius) : base(radius)
+    {
+        Owner = owner;
+    }
+
+    public Collider Owner { get; }
+}
+
+/// <summary>A capsule centred on its body and upright in its frame.</summary>
+internal sealed class ColliderCapsule : CapsuleShape, IColliderShape
+{
+    public ColliderCapsule(Collider owner, float radius, float length) : base(radius, length)
+    {
+        Owner = owner;
+    }
+
+    public Collider Owner { get; }
+}

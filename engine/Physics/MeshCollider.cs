@@ -6,7 +6,8 @@ namespace Engine.Physics;
 /// <summary>
 /// A collider from run-time geometry: vertices and triangle indices (three per triangle). A convex mesh collider
 /// uses the hull of its vertices; a non-convex one collides triangle by triangle and is meant for static or
-/// kinematic objects (on a simulated body it falls back to the hull).
+/// kinematic objects (on a simulated body it falls back to the hull). Triangles face the side from which their
+/// corners run clockwise (the engine's left-handed convention); rays hit them from the front only.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

@@ -66,24 +66,33 @@ public sealed partial class PhysicsSystem
             if (c.IsTrigger) { anyTrigger = true; break; }
         }
 
-        var tree = _world.DynamicTree;
-        var sink = new ProxySink { Into = _proxies };
+        // Each body collider's motion this step, known for both sides before any pair is tested.
         float maxSweepSq = MaxSweepDistance * MaxSweepDistance;
-        for (int i = 0; i < _colliders.Count; i++)
+        foreach (var c in _colliders)
         {
-            var c = _colliders[i];
             if (c._attached is null || c._body is null) continue;
             var position = c._body.Position.ToV();
             var sweep = c._hasPrevious ? position - c._previousBodyPosition : Vector3.Zero;
-            if (sweep.LengthSquared() > maxSweepSq) sweep = Vector3.Zero;
+            c._sweep = sweep.LengthSquared() > maxSweepSq ? Vector3.Zero : sweep;
             c._previousBodyPosition = position;
             c._hasPrevious = true;
-            if (!anyTrigger || c._shapes is not { Count: > 0 } shapes) continue;
+        }
+        if (!anyTrigger) return;
 
+        var tree = _world.DynamicTree;
+        var sink = new ProxySink { Into = _proxies };
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c._attached is null || c._body is null || c._shapes is not { Count: > 0 } shapes) continue;
+            var sweep = c._sweep;
             for (int s = 0; s < shapes.Count; s++)
             {
                 var shape = shapes[s];
-                var box = shape.WorldBoundingBox;
+                // The exact box at the end pose (Jitter's own box is widened by the predicted motion).
+                var orientation = c._body.Orientation;
+                var at = c._body.Position;
+                shape.CalculateBoundingBox(in orientation, in at, out var box);
                 if (sweep != Vector3.Zero)
                 {
                     var back = new JBoundingBox((box.Min.ToV() - sweep).ToJ(), (box.Max.ToV() - sweep).ToJ());
@@ -98,10 +107,13 @@ public sealed partial class PhysicsSystem
                     if (other == c || other._system != this) continue;
                     if (!c.IsTrigger && !other.IsTrigger) continue;
                     if (other._attached == c._attached) continue;
+                    var otherBox = _proxies[p].WorldBoundingBox;
+                    if (JBoundingBox.Disjoint(in box, in otherBox)) continue;
                     if (!CanCollide(c, other)) continue;
                     long key = PairKey(c, other);
                     if (_triggerPairs.TryGetValue(key, out var known) && known.Stamp == _stamp) continue;
-                    if (Touches(shape, (RigidBodyShape)otherShape, sweep))
+                    var otherSweep = other._attached is null ? Vector3.Zero : other._sweep;
+                    if (Touches(shape, (RigidBodyShape)otherShape, sweep, otherSweep))
                         Mark(_triggerPairs, key, c, other, default, default, default);
                 }
             }
@@ -109,7 +121,7 @@ public sealed partial class PhysicsSystem
         _proxies.Clear();
     }
 
-    private static bool Touches(RigidBodyShape a, RigidBodyShape b, Vector3 sweep)
+    private static bool Touches(RigidBodyShape a, RigidBodyShape b, Vector3 sweepA, Vector3 sweepB)
     {
         var bodyA = a.RigidBody!;
         var bodyB = b.RigidBody!;
@@ -118,12 +130,14 @@ public sealed partial class PhysicsSystem
         var pa = bodyA.Position;
         var pb = bodyB.Position;
         if (NarrowPhase.Overlap(in a, in b, in oa, in ob, in pa, in pb)) return true;
-        if (sweep == Vector3.Zero) return false;
-        var start = (pa.ToV() - sweep).ToJ();
-        var va = sweep.ToJ();
-        var vb = JVector.Zero;
-        return NarrowPhase.Sweep(in a, in b, in oa, in ob, in start, in pb, in va, in vb, out _, out _, out _, out float lambda)
-               && lambda <= 1f;
+        // Bodies moving together cannot have met between their poses.
+        if ((sweepA - sweepB).LengthSquared() < 1e-10f) return false;
+        var startA = (pa.ToV() - sweepA).ToJ();
+        var startB = (pb.ToV() - sweepB).ToJ();
+        var va = sweepA.ToJ();
+        var vb = sweepB.ToJ();
+        return NarrowPhase.Sweep(in a, in b, in oa, in ob, in startA, in startB, in va, in vb, out _, out _, out _, out float lambda)
+               && lambda > 0f && lambda <= 1f; // touching at the start was the previous step's overlap
     }
 
     /// <summary>Solid contacts are the pairs Jitter holds contact points for (one side is always simulated).</summary>

@@ -232,10 +232,13 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             c._attached = null;
             var own = _world.CreateRigidBody();
-            own.MotionType = MotionType.Static;
             own.Tag = c;
             c._ownBody = own;
             c._body = own;
+            BuildShapes(c);
+            // Made static only once it holds its shapes, so Jitter parks their proxies as resting.
+            own.MotionType = MotionType.Static;
+            return;
         }
         BuildShapes(c);
     }
@@ -372,6 +375,13 @@ public sealed partial class PhysicsSystem : EngineSystem
             var c = _colliders[i];
             var t = c.Transform;
             if (!c._dirty && t.Version == c._seenVersion) continue;
+            if (c._attached is { } own && own.SceneObject == c.SceneObject && !c._dirty)
+            {
+                // A collider on its body's own object moves with the body; only a scale change rebuilds it.
+                if (t.LossyScale != c._builtScale) BuildShapes(c);
+                else c._seenVersion = t.Version;
+                continue;
+            }
             var rb = FindRigidbody(c);
             if (rb != c._attached)
             {

@@ -32,8 +32,9 @@ public sealed class SphereCollider : Collider
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale, bool dynamicBody)
     {
-        var inner = new SphereShape(MathF.Max(MinSize, MathF.Abs(_radius) * JitterMath.MaxAbs(scale)));
+        float radius = MathF.Max(MinSize, MathF.Abs(_radius) * JitterMath.MaxAbs(scale));
         var at = position + Vector3.Transform(_center * scale, rotation);
-        into.Add(new ColliderShape(this, inner, at.ToJ(), rotation.ToMatrix()));
+        if (IsCentred(at, Quaternion.Identity)) into.Add(new ColliderSphere(this, radius));
+        else into.Add(new ColliderShape(this, new SphereShape(radius), at.ToJ(), JitterMath.ToMatrix(Quaternion.Identity)));
     }
 }
