@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Text in a rectangle: colour, size, alignment, wrapping and overflow, optional rich text (size, colour,
+/// bold) and best fit (the largest size between the limits at which the text fits). Layout goes through
+/// <see cref="TextMetrics.Current"/>, so it is the same headless and in the window for a given metric.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private string _text = "";
+
+    [NonSerialized] private TextLayoutResult? _layout;
+    [NonSerialized] private LayoutKey _layoutKey;
+
+    public Label()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    public float FontSize { get; set; } = 40f;
+
+    public bool Bold { get; set; }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+
+    public bool RichText { get; set; } = true;
+
+    public float LineSpacing { get; set; } = 1f;
+
+    public bool BestFit { get; set; }
+
+    public float MinFontSize { get; set; } = 10f;
+
+    public float MaxFontSize { get; set; } = 40f;
+
+    /// <summary>The size the last layout used: <see cref="FontSize"/>, or the best-fit choice.</summary>
+    public float ResolvedFontSize => GetLayout().FontSize;
+
+    /// <summary>Width of the text on one line per explicit line break, at <see cref="FontSize"/>.</summary>
+    public float PreferredWidth => GetPreferredWidth(FontSize);
+
+    /// <summary>Height of the text wrapped to the current width, at <see cref="FontSize"/>.</summary>
+    public float PreferredHeight => Build(FontSize, RectTransform.Rect with { Height = float.MaxValue / 4 }, HorizontalOverflow).Height;
+
+    public override Vector2 PreferredSize => new(PreferredWidth, Build(FontSize, new Rect(0, 0, PreferredWidth, float.MaxValue / 4), HorizontalOverflow).Height);
+
+    public float GetPreferredWidth(float fontSize) =>
+        Build(fontSize, new Rect(0, 0, float.MaxValue / 4, float.MaxValue / 4), HorizontalWrapMode.Overflow).Width;
+
+    /// <summary>The laid-out lines for the current rectangle (cached until something changes).</summary>
+    public TextLayoutResult GetLayout()
+    {
+        var rect = RectTransform.Rect;
+        var key = new LayoutKey(_text, FontSize, Bold, Color, rect, Alignment, HorizontalOverflow, VerticalOverflow, RichText, LineSpacing, BestFit, MinFontSize, MaxFontSize, TextMetrics.Current);
+        if (_layout is not null && key == _layoutKey) return _layout;
+        _layoutKey = key;
+        _layout = BestFit ? FitLayout(rect) : Build(FontSize, rect, HorizontalOverflow, VerticalOverflow);
+        return _layout;
+    }
+
+    private TextLayoutResult FitLayout(Rect rect)
+    {
+        int max = (int)MathF.Floor(MaxFontSize), min = (int)MathF.Ceiling(MathF.Min(MinFontSize, MaxFontSize));
+        TextLayoutResult? last = null;
+        for (int size = max; size >= min; size--)
+        {
+            last = Build(size, rect, HorizontalOverflow, VerticalOverflow);
+            if (last.Fits) return last;
+        }
+        return last ?? Build(min, rect, HorizontalOverflow, VerticalOverflow);
+    }
+
+    private TextLayoutResult Build(float size, Rect rect, HorizontalWrapMode wrap, VerticalWrapMode vertical = VerticalWrapMode.Overflow)
+    {
+        List<TextRun> runs;
+        if (RichText) runs = Engine.UI.RichText.Parse(_text, size, Color, Bold);
+        else runs = _text.Length == 0 ? new List<TextRun>() : new List<TextRun> { new(_text, size, Color, Bold) };
+        return TextLayout.Layout(runs, new TextSettings(rect, Alignment, wrap, vertical, LineSpacing), TextMetrics.Current, size);
+    }
+
+    private readonly record struct LayoutKey(
+        string Text, float Size, bool Bold, Color Color, Rect Rect, TextAnchor Alignment, HorizontalWrapMode Wrap,
+        VerticalWrapMode Vertical, bool Rich, float Spacing, bool BestFit, float Min, float Max, ITextMeasurer Measurer);
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>Padding inside a layout group, in UI units.</summary>
+public record struct Padding(float Left, float Right, float Top, float Bottom)
+{
+    public readonly float Horizontal => Left + Right;
+    public readonly float Vertical => Top + Bottom;
+}
+
+/// <summary>Overrides what layouts read of an element: its preferred size and flexible share, or leaves it out.</summary>
+public sealed class LayoutElement : Component
+{
+    public bool IgnoreLayout { get; set; }
+
+    /// <summary>Negative means "not set".</summary>
+    public float PreferredWidth { get; set; } = -1f;
+
+    public float PreferredHeight { get; set; } = -1f;
+
+    /// <summary>Share of spare space when a group expands its children (negative: not set, counts as 1).</summary>
+    public float FlexibleWidth { get; set; } = -1f;
+
+    public float FlexibleHeight { get; set; } = -1f;
+}
+
+/// <summary>How layouts size elements.</summary>
+public static class LayoutUtility
+{
+    /// <summary>The preferred size along an axis (0 width, 1 height): a layout element's, a group's, else the graphics'.</summary>
+    public static float GetPreferredSize(RectTransform rt, int axis)
+    {
+        var element = rt.GetComponent<LayoutElement>();
+        if (element is { Enabled: true })
+        {
+            float p = axis == 0 ? element.PreferredWidth : element.PreferredHeight;
+            if (p >= 0) return p;
+        }
+        var group = rt.GetComponent<LayoutGroup>();
+        if (group is { Enabled: true }) return axis == 0 ? group.PreferredSize.X : group.PreferredSize.Y;
+        float best = 0;
+        foreach (var c in rt.SceneObject.Components)
+            if (c is Graphic g && g.Enabled)
+            {
+                var s = g.PreferredSize;
+                best = MathF.Max(best, axis == 0 ? s.X : s.Y);
+            }
+        return best;
+    }
+
+    public static Vector2 GetPreferredSize(RectTransform rt) => new(GetPreferredSize(rt, 0), GetPreferredSize(rt, 1));
+
+    public static float GetFlexible(RectTransform rt, int axis)
+    {
+        var element = rt.GetComponent<LayoutElement>();
+        if (element is { Enabled: true })
+        {
+            float f = axis == 0 ? element.FlexibleWidth : element.FlexibleHeight;
+            if (f >= 0) return f;
+        }
+        return 1f;
+    }
+
+    public static bool Ignored(RectTransform rt) => rt.GetComponent<LayoutElement>() is { Enabled: true, IgnoreLayout: true };
+
+    /// <summary>Lays out every group and fitter under <paramref name="root"/>: sizes from the leaves up, then places.</summary>
+    public static void Rebuild(RectTransform root)
+    {
+        // Two passes settle groups whose children's sizes depend on their own arrangement.
+        Pass(root);
+        Pass(root);
+    }
+
+    private static void Pass(RectTransform rt)
+    {
+        if (!rt.SceneObject.ActiveSelf) return;
+        foreach (var child in rt.Children)
+            if (child is RectTransform c) Pass(c);
+        var group = rt.GetComponent<LayoutGroup>();
+        if (group is { Enabled: true }) group.ComputePreferred();
+        var fitter = rt.GetComponent<ContentSizeFitter>();
+        if (fitter is { Enabled: true }) fitter.Fit();
+        if (group is { Enabled: true }) group.Arrange();
+    }
+}
