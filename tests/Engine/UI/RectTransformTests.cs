@@ -143,3 +143,47 @@ public class RectTransformTests : IDisposable
         Near(expected, scaler.ComputeScale(width, height), "scale");
     }
 }
+
+public class RectTransformCopyTests : IDisposable
+{
+    private readonly UiFixture _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    private static SceneObject Template()
+    {
+        var t = SceneObject.CreateTemplate<RectTransform>("floating");
+        var rt = (RectTransform)t.Transform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(1f, 0f);
+        rt.Pivot = new Vector2(1f, 0f);
+        rt.SizeDelta = new Vector2(80, 40);
+        rt.AnchoredPosition = new Vector2(-10, 10);
+        SceneObject.Create<RectTransform>("text", t).AddComponent<Label>().Text = "+5";
+        return t;
+    }
+
+    [Fact]
+    public void A_copy_keeps_its_anchoring_in_a_new_parent()
+    {
+        var canvas = _ui.Canvas();
+        var panel = UiFixture.Element("panel", canvas, 100, 100, 300, 200);
+        var copy = (RectTransform)Objects.Instantiate(Template(), panel.SceneObject).Transform;
+        Assert.Equal(new Vector2(-10, 10), copy.AnchoredPosition);
+        var corners = copy.GetWorldCorners();
+        Assert.Equal(new Vector3(100 + 300 - 10, 100 + 10, 0), corners[3]);
+    }
+
+    [Fact]
+    public void A_copy_placed_at_a_screen_point_stays_there()
+    {
+        var canvas = _ui.Canvas();
+        var copy = (RectTransform)Objects.Instantiate(Template(), new Vector3(500, 700, 0), System.Numerics.Quaternion.Identity, canvas.SceneObject).Transform;
+        _ui.Host.Step();
+        Assert.Equal(new Vector3(500, 700, 0), copy.Position);
+
+        var fresh = SceneObject.Create<RectTransform>("fresh", canvas.SceneObject).Transform;
+        fresh.Position = new Vector3(200, 300, 0);
+        _ui.Host.Step();
+        Assert.Equal(new Vector3(200, 300, 0), fresh.Position);
+    }
+}
