@@ -39,8 +39,9 @@ public sealed class CanvasSystem : EngineSystem
     public void Refresh()
     {
         _builtFrame = -1;
-        foreach (var c in _canvases.ToArray())
+        for (int i = 0; i < _canvases.Count; i++)
         {
+            var c = _canvases[i];
             if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
             c.FitToScreen();
             LayoutUtility.Rebuild(c.RectTransform);
@@ -53,12 +54,26 @@ public sealed class CanvasSystem : EngineSystem
         _sorted.Clear();
         foreach (var c in _canvases)
             if (!c.IsDestroyed && c.IsActiveAndEnabled && c.Transform is RectTransform && c.SortsOnItsOwn) _sorted.Add(c);
-        // A stable sort keeps registration order among equals.
-        var keyed = _sorted.Select((c, i) => (c, i)).OrderBy(x => x.c.RootCanvas.RenderMode == RenderMode.WorldSpace ? 0 : 1)
-            .ThenBy(x => x.c.EffectiveSortingOrder).ThenBy(x => x.i).Select(x => x.c).ToList();
-        _sorted.Clear();
-        _sorted.AddRange(keyed);
+        // Insertion sort: stable, so registration order decides among equals, and free of allocations.
+        for (int i = 1; i < _sorted.Count; i++)
+        {
+            var c = _sorted[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(_sorted[j], c) > 0)
+            {
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+            _sorted[j + 1] = c;
+        }
         return _sorted;
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+    {
+        int ma = a.RootCanvas.RenderMode == RenderMode.WorldSpace ? 0 : 1;
+        int mb = b.RootCanvas.RenderMode == RenderMode.WorldSpace ? 0 : 1;
+        return ma != mb ? ma.CompareTo(mb) : a.EffectiveSortingOrder.CompareTo(b.EffectiveSortingOrder);
     }
 
     /// <summary>Every graphic of every canvas in drawing order (rebuilt at most once a frame unless forced).</summary>

@@ -174,9 +174,12 @@ public sealed class EventSystem : EngineSystem
     }
 
     // Enter and exit go to every object from the hit up to its root that handles them.
-    private static void UpdateHover(Pointer p, SceneObject? hit)
+    private readonly List<SceneObject> _hoverNow = new();
+
+    private void UpdateHover(Pointer p, SceneObject? hit)
     {
-        var now = new List<SceneObject>();
+        var now = _hoverNow;
+        now.Clear();
         for (var t = hit?.Transform; t is not null; t = t.Parent) now.Add(t.SceneObject);
         foreach (var old in p.Hover)
             if (!now.Contains(old) && !old.IsDestroyed)

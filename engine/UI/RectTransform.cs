@@ -17,9 +17,12 @@ public class RectTransform : Transform
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _pivot = new(0.5f, 0.5f);
 
-    // What the last layout wrote, to notice outside moves and parent changes.
+    // The local position the layout last wrote or saw. Kept in copies: a copy moved after it was made
+    // (instantiated at a position) shows a local position that differs from it.
+    private Vector2 _appliedLocal;
+
+    // What the last layout used, to notice outside moves and parent changes.
     [NonSerialized] private bool _applied;
-    [NonSerialized] private Vector2 _appliedLocal;
     [NonSerialized] private Vector2 _anchorReference;
     [NonSerialized] private Transform? _appliedParent;
     [NonSerialized] private Rect _rect = new(-50f, -50f, 100f, 100f);
@@ -135,12 +138,13 @@ public class RectTransform : Transform
     /// </summary>
     internal void Sync()
     {
+        var local = new Vector2(LocalPosition.X, LocalPosition.Y);
         if (!_applied)
         {
+            if (local != _appliedLocal) _anchoredPosition = local - ComputeAnchorReference(ParentRect);
             Apply();
             return;
         }
-        var local = new Vector2(LocalPosition.X, LocalPosition.Y);
         bool moved = local != _appliedLocal;
         if (Parent != _appliedParent)
         {
