@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Rendering;
 
 namespace Desktop.Rendering;
@@ -31,6 +32,19 @@ internal static class RenderDemo
             {
                 Transform.Position += Velocity * Time.DeltaTime;
             }
+        }
+    }
+
+    private sealed class Beeper : Component
+    {
+        public AudioClip? Clip;
+        private float _next;
+
+        protected override void onFrame()
+        {
+            if (Time.Elapsed < _next || Clip is null) return;
+            _next = Time.Elapsed + 0.25f;
+            GetComponent<AudioSource>()!.PlayOneShot(Clip, 0.3f);
         }
     }
 
@@ -132,6 +146,17 @@ internal static class RenderDemo
         trail.Time = 0.6f;
         trail.StartWidth = 0.35f;
         trail.ColorGradient = Gradient.Between(new Color(0.4f, 0.9f, 1f), new Color(0.4f, 0.9f, 1f, 0f));
+
+        var hum = ClipSynth.Clip("hum", ClipSynth.Envelope(ClipSynth.Tone(110, 1f, Waveform.Triangle, 0.2f), 0.05f, 0.1f, 0.8f, 0.05f));
+        var blip = ClipSynth.Clip("blip", ClipSynth.Pluck(ClipSynth.Sweep(900, 300, 0.3f, Waveform.Square, 0.3f), 12f));
+        var speaker = new SceneObject("Speaker");
+        speaker.SetActive(false);
+        var source = speaker.AddComponent<AudioSource>();
+        source.Clip = hum;
+        source.Loop = true;
+        source.Volume = 0.3f;
+        speaker.AddComponent<Beeper>().Clip = blip;
+        speaker.SetActive(true);
 
         var spriteObj = new SceneObject("Marker");
         spriteObj.Transform.Position = new Vector3(4f, 3f, 24f);
