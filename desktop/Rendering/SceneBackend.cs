@@ -5,8 +5,29 @@ namespace Desktop.Rendering;
 /// <summary>Draws the 3D scene of the world's cameras into the window.</summary>
 public static class SceneBackend
 {
+    private static SceneRenderer? _renderer;
+
     public static void Install(World world, WindowFrame frame, Options options)
     {
-        _ = (world, frame, options);
+        _ = options;
+        _renderer?.Dispose();
+        var renderer = new SceneRenderer();
+        _renderer = renderer;
+        frame.AddLayer(0, renderer.Draw);
+        world.AddSystem(new Releaser());
+        if (Environment.GetEnvironmentVariable(RenderDemo.Variable) is { Length: > 0 } demo) RenderDemo.Build(demo);
+    }
+
+    /// <summary>Objects drawn and culled in the last frame (for figures).</summary>
+    public static (int Drawn, int Culled) LastFrameCounts => _renderer is null ? (0, 0) : (_renderer.DrawnLastFrame, _renderer.CulledLastFrame);
+
+    /// <summary>Frees the graphics-card copies while the window still exists.</summary>
+    private sealed class Releaser : EngineSystem
+    {
+        public override void OnShutdown()
+        {
+            _renderer?.Dispose();
+            _renderer = null;
+        }
     }
 }

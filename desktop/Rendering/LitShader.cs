@@ -1,0 +1,149 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>The surface shader: texture times colour, one directional light plus point lights over ambient, and linear fog.</summary>
+internal sealed class LitShader : IDisposable
+{
+    public const int MaxPointLights = 4;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvScaleOffset;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec2 uv = vertexTexCoord * uvScaleOffset.xy + uvScaleOffset.zw;
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform int unlit;
+        uniform int fogOn;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int pointCount;
+        uniform vec3 pointPosition[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 c = base.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 light = ambientColor + lightColor * max(dot(n, lightDirection), 0.0);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 d = pointPosition[i] - fragPosition;
+                    float dist = length(d);
+                    float fade = clamp(1.0 - dist / max(pointRange[i], 0.0001), 0.0, 1.0);
+                    light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fade * fade;
+                }
+                c *= light;
+            }
+            if (fogOn == 1)
+            {
+                float dist = length(fragPosition - viewPosition);
+                float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+                c = mix(c, fogColor, f);
+            }
+            finalColor = vec4(c, base.a);
+        }
+        """;
+
+    public readonly Shader Shader;
+    private readonly int _uvScaleOffset, _lightDirection, _lightColor, _ambient, _viewPosition, _unlit, _fogOn, _fogColor, _fogRange, _pointCount, _pointPosition, _pointColor, _pointRange;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _uvScaleOffset = Loc("uvScaleOffset");
+        _lightDirection = Loc("lightDirection");
+        _lightColor = Loc("lightColor");
+        _ambient = Loc("ambientColor");
+        _viewPosition = Loc("viewPosition");
+        _unlit = Loc("unlit");
+        _fogOn = Loc("fogOn");
+        _fogColor = Loc("fogColor");
+        _fogRange = Loc("fogRange");
+        _pointCount = Loc("pointCount");
+        _pointPosition = Loc("pointPosition");
+        _pointColor = Loc("pointColor");
+        _pointRange = Loc("pointRange");
+    }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, bool fog, Vector3 fogColor, Vector2 fogRange,
+        ReadOnlySpan<Vector3> pointPositions, ReadOnlySpan<Vector3> pointColors, ReadOnlySpan<float> pointRanges)
+    {
+        Raylib.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+        int n = Math.Min(MaxPointLights, pointPositions.Length);
+        Raylib.SetShaderValue(Shader, _pointCount, n, ShaderUniformDataType.Int);
+        if (n > 0)
+        {
+            Raylib.SetShaderValueV(Shader, _pointPosition, pointPositions[..n].ToArray(), ShaderUniformDataType.Vec3, n);
+            Raylib.SetShaderValueV(Shader, _pointColor, pointColors[..n].ToArray(), ShaderUniformDataType.Vec3, n);
+            Raylib.SetShaderValueV(Shader, _pointRange, pointRanges[..n].ToArray(), ShaderUniformDataType.Float, n);
+        }
+    }
+
+    private Vector4 _lastUv = new(float.NaN);
+    private int _lastUnlit = -1;
+
+    public void SetSurface(Vector4 uvScaleOffset, bool unlit)
+    {
+        if (uvScaleOffset != _lastUv)
+        {
+            Raylib.SetShaderValue(Shader, _uvScaleOffset, uvScaleOffset, ShaderUniformDataType.Vec4);
+            _lastUv = uvScaleOffset;
+        }
+        int u = unlit ? 1 : 0;
+        if (u != _lastUnlit)
+        {
+            Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Int);
+            _lastUnlit = u;
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

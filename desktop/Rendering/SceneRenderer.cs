@@ -1,0 +1,449 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Engine;
+using Engine.Rendering;
+using Raylib_cs;
+using Camera = Engine.Rendering.Camera;
+using Color = Engine.Color;
+using EngineTexture = Engine.Rendering.Texture;
+using Material = Raylib_cs.Material;
+using Mesh = Raylib_cs.Mesh;
+using RlColor = Raylib_cs.Color;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws the rendering model of the current world with Raylib: every camera with a render texture first, then
+/// the window's cameras in depth order. Per camera: sky or clear colour, lit meshes (opaque grouped by mesh and
+/// texture, then transparent far to near), sprites, particles, trails, and world text on top.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshes _meshes = new();
+    private Material _material;
+    private readonly Texture2D _white;
+    private readonly Texture2D _dot;
+
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private readonly List<ParticleView> _particles = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Renderer> _sorted = new();
+    private readonly List<Vector3> _pointPos = new();
+    private readonly List<Vector3> _pointColor = new();
+    private readonly List<float> _pointRange = new();
+
+    /// <summary>The font world text is drawn with; the default font when not set.</summary>
+    public static Font? TextFont { get; set; }
+
+    public int DrawnLastFrame { get; private set; }
+    public int CulledLastFrame { get; private set; }
+
+    private struct DrawItem
+    {
+        public Mesh Mesh;
+        public int MeshId;
+        public Matrix4x4 Model;
+        public RlColor Color;
+        public Texture2D Texture;
+        public Vector4 UvScaleOffset;
+        public bool Unlit;
+        public int Queue;
+        public float Distance;
+    }
+
+    public unsafe SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        var img = Raylib.GenImageColor(1, 1, RlColor.White);
+        _white = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        var dot = Raylib.GenImageGradientRadial(32, 32, 0.3f, RlColor.White, new RlColor(255, 255, 255, 0));
+        _dot = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+        Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
+        if (!_shader.IsValid) Log.Warning("[SceneRenderer::Create] The lit shader did not compile; surfaces are drawn flat");
+    }
+
+    public void Draw()
+    {
+        if (!World.HasCurrent) return;
+        var rw = World.Current.FindSystem<RenderWorld>();
+        if (rw is null) return;
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+        _meshes.BeginFrame();
+        DrawnLastFrame = CulledLastFrame = 0;
+
+        _cameras.Clear();
+        foreach (var c in rw.Cameras)
+            if (c.IsActiveAndEnabled) _cameras.Add(c);
+        // Stable sort by depth: equal depths keep the order they joined in.
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth) { _cameras[j + 1] = _cameras[j]; j--; }
+            _cameras[j + 1] = c;
+        }
+        foreach (var cam in _cameras)
+        {
+            if (cam.TargetTexture is not { } rt) continue;
+            Raylib.BeginTextureMode(GpuTextures.Target(rt));
+            RenderCamera(rw, cam, rt.Width, rt.Height);
+            Raylib.EndTextureMode();
+        }
+        foreach (var cam in _cameras)
+            if (cam.TargetTexture is null) RenderCamera(rw, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void RenderCamera(RenderWorld rw, Camera cam, int width, int height)
+    {
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                DrawSky(cam, width, height);
+                break;
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(Coords.ToRaylib(cam.BackgroundColor));
+                break;
+        }
+
+        var t = cam.Transform;
+        var camPos = t.Position;
+        var c3 = new Camera3D
+        {
+            Position = Coords.ToRaylib(camPos),
+            Target = Coords.ToRaylib(camPos + t.Forward),
+            Up = Coords.ToRaylib(t.Up),
+            FovY = cam.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Raylib.BeginMode3D(c3);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double top = cam.NearClipPlane * Math.Tan(cam.FieldOfView * 0.5 * Math.PI / 180.0);
+        double right = top * width / Math.Max(1, height);
+        Rlgl.Frustum(-right, right, -top, top, cam.NearClipPlane, cam.FarClipPlane);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+
+        SetSceneUniforms(rw, cam);
+        float maxDistance = RenderSettings.Fog ? RenderSettings.FogEndDistance : float.PositiveInfinity;
+        CollectMeshes(rw, cam, maxDistance);
+        DrawMeshes();
+        DrawSprites(rw, cam, maxDistance);
+        DrawParticles(rw, cam, c3, maxDistance);
+        DrawTrails(rw, cam, maxDistance);
+        Raylib.EndMode3D();
+        DrawTexts(rw, cam, width, height, maxDistance);
+    }
+
+    // Sky
+
+    private static void DrawSky(Camera cam, int width, int height)
+    {
+        var top = Coords.ToRaylib(RenderSettings.SkyColor(RenderSettings.SkyTopProperty, RenderSettings.SkyTop));
+        var horizon = Coords.ToRaylib(RenderSettings.SkyColor(RenderSettings.SkyHorizonProperty, RenderSettings.SkyHorizon));
+        var bottom = Coords.ToRaylib(RenderSettings.SkyColor(RenderSettings.SkyBottomProperty, RenderSettings.SkyBottom));
+        Raylib.ClearBackground(horizon);
+        var fwd = cam.Transform.Forward;
+        var flat = new Vector3(fwd.X, 0, fwd.Z);
+        float horizonY = height * 0.5f;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            var v = cam.WorldToViewportPoint(cam.Transform.Position + Vector3.Normalize(flat) * 1000f);
+            if (v.Z > 0) horizonY = (1f - v.Y) * height;
+        }
+        else
+        {
+            horizonY = fwd.Y > 0 ? height * 2f : -height;
+        }
+        int h = (int)Math.Clamp(horizonY, -height, 2 * height);
+        if (h > 0) Raylib.DrawRectangleGradientV(0, Math.Min(0, h - height), width, Math.Min(h, height) - Math.Min(0, h - height), top, horizon);
+        if (h < height) Raylib.DrawRectangleGradientV(0, Math.Max(0, h), width, height - Math.Max(0, h), horizon, bottom);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    // Lights and fog
+
+    private void SetSceneUniforms(RenderWorld rw, Camera cam)
+    {
+        Light? sun = null;
+        _pointPos.Clear();
+        _pointColor.Clear();
+        _pointRange.Clear();
+        foreach (var l in rw.Lights)
+        {
+            if (!l.IsActiveAndEnabled) continue;
+            if (l.Type == LightType.Directional)
+            {
+                if (sun is null || l.Intensity > sun.Intensity) sun = l;
+            }
+            else if (_pointPos.Count < LitShader.MaxPointLights)
+            {
+                _pointPos.Add(Coords.ToRaylib(l.Transform.Position));
+                _pointColor.Add(Rgb(l.Color) * l.Intensity);
+                _pointRange.Add(l.Range);
+            }
+        }
+        var toLight = sun is null ? Vector3.UnitY : Coords.ToRaylib(-sun.Transform.Forward);
+        var lightColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
+        _shader.SetScene(Vector3.Normalize(toLight), lightColor, Rgb(RenderSettings.AmbientLight), Coords.ToRaylib(cam.Transform.Position),
+            RenderSettings.Fog, Rgb(RenderSettings.FogColor), new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance),
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pointPos),
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pointColor),
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pointRange));
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    private static RlColor Fogged(Color c, float distance)
+    {
+        float f = RenderSettings.FogAmount(distance);
+        if (f > 0f)
+        {
+            var fc = RenderSettings.FogColor;
+            c = new Color(c.R + (fc.R - c.R) * f, c.G + (fc.G - c.G) * f, c.B + (fc.B - c.B) * f, c.A);
+        }
+        return Coords.ToRaylib(c);
+    }
+
+    private bool Visible(Renderer r, Camera cam, Bounds b, float maxDistance)
+    {
+        if (!r.IsVisibleTo(cam)) return false;
+        if (cam.MaySee(b.Center, b.Extents.Length(), maxDistance)) return true;
+        CulledLastFrame++;
+        return false;
+    }
+
+    // Meshes
+
+    private void CollectMeshes(RenderWorld rw, Camera cam, float maxDistance)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        var camPos = cam.Transform.Position;
+        foreach (var r in rw.MeshRenderers)
+        {
+            if (r.IsDestroyed || r.MaterialCount == 0) continue;
+            var mesh = r.RenderedMesh;
+            if (mesh is null) continue;
+            var m = r.Transform.LocalToWorldMatrix;
+            var b = Renderer.TransformBounds(mesh.Bounds, m);
+            if (!Visible(r, cam, b, maxDistance)) continue;
+            if (!_meshes.TryGet(mesh, out var gpu, out var id)) continue;
+            var model = Coords.ModelMatrix(m);
+            for (int i = 0; i < r.MaterialCount; i++)
+            {
+                var mat = r.MaterialAt(i)!;
+                var color = r.ResolveColor(i);
+                var tex = r.ResolveTexture(i);
+                var item = new DrawItem
+                {
+                    Mesh = gpu,
+                    MeshId = id,
+                    Model = model,
+                    Color = Coords.ToRaylib(color),
+                    Texture = tex is null ? _white : GpuTextures.Get(tex),
+                    UvScaleOffset = r.ResolveTextureScaleOffset(i),
+                    Unlit = mat.Unlit,
+                    Queue = mat.RenderQueue,
+                    Distance = Vector3.Distance(camPos, b.Center),
+                };
+                if (mat.Transparent || color.A < 0.999f) _transparent.Add(item);
+                else _opaque.Add(item);
+            }
+        }
+        _opaque.Sort(static (a, b) => a.MeshId != b.MeshId ? a.MeshId.CompareTo(b.MeshId) : a.Texture.Id.CompareTo(b.Texture.Id));
+        _transparent.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance));
+    }
+
+    private unsafe void DrawMeshes()
+    {
+        Rlgl.EnableBackfaceCulling();
+        foreach (var item in _opaque) DrawItemNow(item);
+        if (_transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            foreach (var item in _transparent) DrawItemNow(item);
+            Rlgl.EnableDepthMask();
+        }
+        DrawnLastFrame += _opaque.Count + _transparent.Count;
+    }
+
+    private unsafe void DrawItemNow(in DrawItem item)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
+        _shader.SetSurface(item.UvScaleOffset, item.Unlit);
+        Raylib.DrawMesh(item.Mesh, _material, item.Model);
+    }
+
+    // Sprites
+
+    private void DrawSprites(RenderWorld rw, Camera cam, float maxDistance)
+    {
+        _sorted.Clear();
+        foreach (var s in rw.SpriteRenderers)
+            if (!s.IsDestroyed && s.Sprite is not null) _sorted.Add(s);
+        if (_sorted.Count == 0) return;
+        var camPos = cam.Transform.Position;
+        _sorted.Sort((a, b) => a.SortingOrder != b.SortingOrder
+            ? a.SortingOrder.CompareTo(b.SortingOrder)
+            : Vector3.DistanceSquared(camPos, b.Transform.Position).CompareTo(Vector3.DistanceSquared(camPos, a.Transform.Position)));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (SpriteRenderer s in _sorted)
+        {
+            var b = s.Bounds;
+            if (!Visible(s, cam, b, maxDistance)) continue;
+            var sprite = s.Sprite!;
+            var tex = GpuTextures.Get(sprite.Texture);
+            var (min, size) = s.LocalRect;
+            float tw = sprite.Texture.Width, th = sprite.Texture.Height;
+            float u0 = sprite.Rect.X / tw, u1 = (sprite.Rect.X + sprite.Rect.Width) / tw;
+            float vTop = 1f - (sprite.Rect.Y + sprite.Rect.Height) / th, vBottom = 1f - sprite.Rect.Y / th;
+            if (s.FlipX) (u0, u1) = (u1, u0);
+            if (s.FlipY) (vTop, vBottom) = (vBottom, vTop);
+            var m = s.Transform.LocalToWorldMatrix;
+            Vector3 P(float x, float y) => Coords.ToRaylib(Vector3.Transform(new Vector3(x, y, 0), m));
+            var color = Fogged(s.Color * s.ResolveColor(0), Vector3.Distance(camPos, b.Center));
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            var bl = P(min.X, min.Y);
+            var br = P(min.X + size.X, min.Y);
+            var tr = P(min.X + size.X, min.Y + size.Y);
+            var tl = P(min.X, min.Y + size.Y);
+            Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+            Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex3f(br.X, br.Y, br.Z);
+            Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+            Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            DrawnLastFrame++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // Particles
+
+    private void DrawParticles(RenderWorld rw, Camera cam, Camera3D c3, float maxDistance)
+    {
+        if (rw.ParticleSystems.Count == 0) return;
+        var camPos = cam.Transform.Position;
+        Rlgl.DisableDepthMask();
+        foreach (var ps in rw.ParticleSystems)
+        {
+            if (ps.IsDestroyed || ps.ParticleCount == 0 || !ps.IsVisibleTo(cam)) continue;
+            ps.GetParticles(_particles);
+            var tex = ps.ResolveTexture(0) is { } t ? GpuTextures.Get(t) : _dot;
+            var tint = ps.MaterialCount > 0 ? ps.ResolveColor(0) : Color.White;
+            foreach (var p in _particles)
+            {
+                if (!cam.MaySee(p.Position, p.Size, maxDistance)) continue;
+                var color = Fogged(p.Color * tint, Vector3.Distance(camPos, p.Position));
+                Raylib.DrawBillboard(c3, tex, Coords.ToRaylib(p.Position), p.Size, color);
+            }
+            DrawnLastFrame++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    // Trails
+
+    private void DrawTrails(RenderWorld rw, Camera cam, float maxDistance)
+    {
+        if (rw.Trails.Count == 0) return;
+        var camPos = cam.Transform.Position;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var trail in rw.Trails)
+        {
+            if (trail.IsDestroyed || !trail.IsVisibleTo(cam)) continue;
+            int n = trail.PositionCount;
+            if (n == 0) continue;
+            var head = trail.Transform.Position;
+            if (!cam.MaySee(trail.Bounds.Center, trail.Bounds.Extents.Length(), maxDistance)) continue;
+            // Points from the head (the object now) back to the oldest.
+            Vector3 Point(int k) => k == 0 ? head : trail.GetPosition(n - k);
+            float Tail(int k) => k == 0 ? 0f : Mathx.Clamp01(trail.GetAge(n - k) / MathF.Max(1e-4f, trail.Time));
+            int count = n + 1;
+            Rlgl.SetTexture(_white.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int k = 0; k + 1 < count; k++)
+            {
+                Vector3 a = Point(k), b = Point(k + 1);
+                if (Vector3.DistanceSquared(a, b) < 1e-10f) continue;
+                float ta = Tail(k), tb = Tail(k + 1);
+                var dir = b - a;
+                var side = Vector3.Cross(dir, camPos - a);
+                if (side.LengthSquared() < 1e-10f) continue;
+                side = Vector3.Normalize(side);
+                var ca = Fogged(trail.ColorAt(ta) * trail.ResolveColor(0), Vector3.Distance(camPos, a));
+                var cb = Fogged(trail.ColorAt(tb) * trail.ResolveColor(0), Vector3.Distance(camPos, b));
+                var a0 = Coords.ToRaylib(a - side * trail.WidthAt(ta) * 0.5f);
+                var a1 = Coords.ToRaylib(a + side * trail.WidthAt(ta) * 0.5f);
+                var b0 = Coords.ToRaylib(b - side * trail.WidthAt(tb) * 0.5f);
+                var b1 = Coords.ToRaylib(b + side * trail.WidthAt(tb) * 0.5f);
+                Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(a0.X, a0.Y, a0.Z);
+                Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(b0.X, b0.Y, b0.Z);
+                Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(b1.X, b1.Y, b1.Z);
+                Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(a1.X, a1.Y, a1.Z);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            DrawnLastFrame++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // World text
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex Markup();
+
+    private void DrawTexts(RenderWorld rw, Camera cam, int width, int height, float maxDistance)
+    {
+        if (rw.Texts.Count == 0) return;
+        var font = TextFont ?? Raylib.GetFontDefault();
+        float tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * Mathx.Deg2Rad);
+        foreach (var text in rw.Texts)
+        {
+            if (text.IsDestroyed || string.IsNullOrEmpty(text.Text) || !text.IsVisibleTo(cam)) continue;
+            var pos = text.Transform.Position;
+            var v = cam.WorldToViewportPoint(pos);
+            if (v.Z < cam.NearClipPlane || v.Z > MathF.Min(cam.FarClipPlane, maxDistance)) continue;
+            float size = text.WorldLineHeight * height / (2f * v.Z * tanHalf);
+            if (size < 3f) continue;
+            string s = text.RichText ? Markup().Replace(text.Text, "") : text.Text;
+            float spacing = size / 10f;
+            var measure = Raylib.MeasureTextEx(font, s, size, spacing);
+            float x = v.X * width, y = (1f - v.Y) * height - measure.Y * 0.5f;
+            x -= text.Alignment switch
+            {
+                TextAlignment.Center => measure.X * 0.5f,
+                TextAlignment.Right => measure.X,
+                _ => 0f,
+            };
+            Raylib.DrawTextEx(font, s, new Vector2(x, y), size, spacing, Fogged(text.Color, v.Z));
+            DrawnLastFrame++;
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+        Raylib.UnloadTexture(_white);
+        Raylib.UnloadTexture(_dot);
+    }
+}
