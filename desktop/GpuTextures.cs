@@ -14,7 +14,7 @@ public static class GpuTextures
 
     public static unsafe Texture2D Get(EngineTexture texture)
     {
-        if (_targets.TryGetValue(texture.Id, out var target)) return target.Texture;
+        if (texture is Engine.Rendering.RenderTexture) return Target(texture).Texture;
         if (_uploaded.TryGetValue(texture.Id, out var entry) && entry.Version == texture.Version) return entry.Gpu;
         if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
         Texture2D gpu;
