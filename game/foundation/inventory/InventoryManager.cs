@@ -59,6 +59,8 @@ public partial class InventoryManager : BaseSingleton<InventoryManager>
     protected override void onCreate()
     {
         base.onCreate();
+        // A second manager is removed by the base step; it must not reset the run the first one is using.
+        if (IsDestroyed) return;
         _instantData?.onReset();
     }
 

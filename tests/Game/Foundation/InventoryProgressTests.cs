@@ -239,6 +239,20 @@ public class InventoryProgressTests : IDisposable
     }
 
     [Fact]
+    public void A_second_manager_is_removed_without_resetting_the_run()
+    {
+        _game.Run.moneyEarned = 30;
+        var obj = new SceneObject("copy");
+        obj.SetActive(false);
+        var copy = obj.AddComponent<InventoryManager>();
+        copy.instantData = _game.Run;
+        obj.SetActive(true);
+        Assert.False(copy.Exists());
+        Assert.Equal(30, _game.Run.moneyEarned);
+        Assert.Same(_game.Manager, InventoryManager.instance);
+    }
+
+    [Fact]
     public void The_quit_hook_clears_the_popup_progress_and_the_manager_keeps_answering()
     {
         _game.Run.endGameWeaponPopupSequence = EndGameWeaponPopupSequence.WeaponUsed;
