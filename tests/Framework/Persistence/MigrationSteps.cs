@@ -25,3 +25,8 @@ public sealed class V103 : BaseMigration
 {
     public override string migration(string json, string fileName) => throw new FormatException("cannot migrate " + fileName);
 }
+
+public sealed class UnnumberedStep : BaseMigration
+{
+    public override string migration(string json, string fileName) => throw new InvalidOperationException("must not run");
+}

@@ -76,6 +76,17 @@ public class MigrationTests : IDisposable
     }
 
     [Fact]
+    public void A_step_whose_class_name_gives_no_number_is_skipped_with_a_line()
+    {
+        StoreVersion(1);
+        _save.Data.version = 2;
+        using var log = Log.Capture();
+        _save.CreateDatabase(migrations: Manager(typeof(V101), typeof(UnnumberedStep)));
+        Assert.Contains(log.Messages(LogLevel.Info), m => m.StartsWith("[DBMigrationManager::initializeVersionTemplate] 'UnnumberedStep'"));
+        Assert.Equal(1001, _save.Inventory.money);
+    }
+
+    [Fact]
     public void The_same_version_on_disk_and_in_the_build_runs_no_migration()
     {
         _save.WriteJson(0, "{\"version\":2500}");
