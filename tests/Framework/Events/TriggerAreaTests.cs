@@ -14,8 +14,6 @@ public class TriggerAreaTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    public sealed class Box : Collider;
-
     /// <summary>Lets the test hand in overlaps the way the physics step does.</summary>
     public sealed class Area : TriggerArea
     {
@@ -31,9 +29,9 @@ public class TriggerAreaTests : IDisposable
     {
         var parent = new SceneObject("parent");
         var obj = new SceneObject("area", parent);
-        obj.AddComponent<Box>();
+        obj.AddComponent<BoxCollider>();
         var area = obj.AddComponent<Area>();
-        var other = new SceneObject("bullet").AddComponent<Box>();
+        var other = new SceneObject("bullet").AddComponent<BoxCollider>();
         Listen(parent, TriggerArea.DefaultEnterEvent);
         Listen(parent, TriggerArea.DefaultExitEvent);
         Listen(new SceneObject("elsewhere"), TriggerArea.DefaultEnterEvent);
@@ -49,14 +47,14 @@ public class TriggerAreaTests : IDisposable
     public void Global_delivery_reaches_every_listener()
     {
         var obj = new SceneObject("area");
-        obj.AddComponent<Box>();
+        obj.AddComponent<BoxCollider>();
         var area = obj.AddComponent<Area>();
         area.useGlobalDispatch = true;
         area.triggerEnterEventName = "DOOR_ZONE";
         Listen(new SceneObject("elsewhere"), "DOOR_ZONE");
         _host.Step();
 
-        area.Enter(new SceneObject("bullet").AddComponent<Box>());
+        area.Enter(new SceneObject("bullet").AddComponent<BoxCollider>());
 
         Assert.Equal(["elsewhere DOOR_ZONE bullet"], _heard);
     }
@@ -70,7 +68,7 @@ public class TriggerAreaTests : IDisposable
         using var log = Log.Capture();
         _host.Step();
 
-        area.Enter(new SceneObject("bullet").AddComponent<Box>());
+        area.Enter(new SceneObject("bullet").AddComponent<BoxCollider>());
 
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("[TriggerArea::onStart] TriggerArea MUST have a collider!"));
         Assert.Empty(_heard);
