@@ -52,14 +52,18 @@ internal static class Cloner
         return copy;
     }
 
+    // Objects that keep derived state beside their stored fields (a dictionary kept as two lists) are
+    // told before and after, the way a save and load would tell them.
     private static void CopyFields(object from, object to, Type stop, Dictionary<object, object> map)
     {
+        (from as Engine.Serialization.ISerializationCallbacks)?.OnBeforeSerialize();
         foreach (var f in FieldsOf(from.GetType(), stop))
         {
             var value = f.GetValue(from);
             if (TryConvert(value, f.FieldType, map, out var converted))
                 f.SetValue(to, converted);
         }
+        (to as Engine.Serialization.ISerializationCallbacks)?.OnAfterDeserialize();
     }
 
     private static FieldInfo[] FieldsOf(Type type, Type stop)

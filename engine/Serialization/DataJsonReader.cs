@@ -22,6 +22,7 @@ internal static class DataJsonReader
             if (TryRead(property.Value, field.Shape, current, out object? value))
                 field.SetRaw(target, value);
         }
+        (target as ISerializationCallbacks)?.OnAfterDeserialize();
     }
 
     /// <summary>

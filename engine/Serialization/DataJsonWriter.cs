@@ -19,6 +19,7 @@ internal sealed class DataJsonWriter(Utf8JsonWriter json)
 
     void WriteFields(object target, SerializedFields fields)
     {
+        (target as ISerializationCallbacks)?.OnBeforeSerialize();
         json.WriteStartObject();
         foreach (SerializedField field in fields)
         {

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Engine;
+
+namespace VornCore;
+
+/// <summary>Number formatting for money labels, a linear remap and screen-shape tests.</summary>
+public static class AppUtility
+{
+    public const int REF_WIDTH_RES = 1080;
+
+    public const string CurrencySign = "¥";
+
+    // Largest first: the first threshold the number reaches names its suffix.
+    private static readonly (long Threshold, string Suffix)[] _thresholds = [(1000000000, "B"), (1000000, "M"), (1000, "K")];
+
+    public static readonly IReadOnlyDictionary<long, string> abbrevations = _thresholds.ToDictionary(t => t.Threshold, t => t.Suffix);
+
+    /// <summary>"1.5K", "2M", "999"; with <paramref name="showCurrency"/> prefixed with the currency sign.</summary>
+    public static string AbbreviateNumber(double number, bool showCurrency)
+    {
+        string prefix = showCurrency ? CurrencySign : "";
+        foreach (var (threshold, suffix) in _thresholds)
+        {
+            if (Math.Abs(number) < threshold) continue;
+            double scaled = Math.Round(number / threshold, 2, MidpointRounding.ToEven);
+            return prefix + RoundTheNumber(scaled) + suffix;
+        }
+        return prefix + RoundTheNumber(number);
+    }
+
+    /// <summary>Whole values as they are; others with one decimal and group separators.</summary>
+    public static string RoundTheNumber(double value)
+    {
+        if (value == Math.Floor(value)) return value.ToString("0", CultureInfo.CurrentCulture);
+        return value.ToString("N1", CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>Maps <paramref name="value"/> from one range onto another, without clamping.</summary>
+    public static float Remap(float value, float fromLow, float fromHigh, float toLow, float toHigh)
+        => (value - fromLow) / (fromHigh - fromLow) * (toHigh - toLow) + toLow;
+
+    /// <summary>The cost still to pay after some of the ads, and the cost of one ad.</summary>
+    public static (float Remaining, float PerAd) CalculateSocialItemCostByAd(float cost, int currentAd, int maxAd)
+    {
+        float remaining = maxAd == 0 ? (int)cost : (float)(maxAd - currentAd) / maxAd * cost;
+        return (remaining, 1f / maxAd * cost);
+    }
+
+    private static float Aspect => (float)Screen.Width / Screen.Height;
+
+    public static bool isIPad => Aspect >= 0.7f;
+
+    public static bool isIPhoneX => Aspect < 0.5f;
+
+    public static bool isPhone5s => Screen.Width == 640 && Screen.Height == 1136;
+
+    /// <summary>Scales a drag in pixels to the reference width.</summary>
+    public static float MOVEMENT_FACTOR => (float)REF_WIDTH_RES / Screen.Width;
+}
