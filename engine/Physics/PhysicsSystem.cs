@@ -24,6 +24,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly Dictionary<ulong, IColliderShape> _shapeById = new();
     private readonly uint[] _layerCollisions = new uint[Layers.Count];
     private readonly HashSet<long> _ignoredPairs = new();
+    private bool _disposed;
 
     public PhysicsSystem()
     {
@@ -127,7 +128,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void Register(Collider c)
     {
-        if (c._system is not null) return;
+        if (c._system is not null || _disposed) return;
         c._system = this;
         c._generation = Interlocked.Increment(ref _nextGeneration);
         c._index = _colliders.Count;
@@ -140,7 +141,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void Unregister(Collider c)
     {
         if (c._system != this) return;
-        DetachFromBody(c);
+        if (!_disposed) DetachFromBody(c);
         int last = _colliders.Count - 1;
         var moved = _colliders[last];
         _colliders[c._index] = moved;
@@ -153,7 +154,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void Register(Rigidbody rb)
     {
-        if (rb._system is not null) return;
+        if (rb._system is not null || _disposed) return;
         rb._system = this;
         rb._index = _bodies.Count;
         _bodies.Add(rb);
@@ -177,6 +178,12 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void Unregister(Rigidbody rb)
     {
         if (rb._system != this) return;
+        if (_disposed)
+        {
+            rb.Detach();
+            rb._system = null;
+            return;
+        }
         var attached = rb._colliders.ToArray();
         foreach (var c in attached) DetachFromBody(c);
         var body = rb._body!;
@@ -201,7 +208,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void Unregister(HingeJoint joint)
     {
-        joint.RemoveConstraint();
+        if (!_disposed) joint.RemoveConstraint();
         _joints.Remove(joint);
     }
 
@@ -348,6 +355,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     public override void OnFixedStep(float dt)
     {
+        if (_disposed) return;
         SyncTransforms();
         PrepareBodies(dt);
         BuildJoints();
@@ -361,6 +369,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     public override void OnShutdown()
     {
+        _disposed = true;
         _world.Dispose();
     }
 
