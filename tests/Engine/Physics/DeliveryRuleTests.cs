@@ -132,6 +132,21 @@ public class DeliveryRuleTests : PhysicsFixture
     }
 
     [Fact]
+    public void ATriggerMovedFastByCodeAcrossABodyIsReported()
+    {
+        var weapon = Box("weapon", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.1f));
+        Body(weapon, kinematic: true);
+        var log = Log(weapon);
+        var coin = Box("coin", new Vector3(0, 0, -3), new Vector3(0.2f, 0.2f, 0.2f), trigger: true);
+        Step();
+
+        coin.Transform.Position = new Vector3(0, 0, 3);
+        Step();
+
+        Assert.Equal(new[] { "weapon:enter:coin" }, log.Journal);
+    }
+
+    [Fact]
     public void BulletsFlyingSideBySideDoNotSweepIntoEachOther()
     {
         var a = Box("a", Vector3.Zero, new Vector3(0.1f, 0.1f, 0.1f), trigger: true);
