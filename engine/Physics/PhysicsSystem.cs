@@ -13,6 +13,14 @@ namespace Engine.Physics;
 /// are enabled. Each fixed step it moves bodies to their transforms, steps the simulation, writes simulated bodies
 /// back to their transforms, finds trigger overlaps and solid contacts and delivers them to components.
 /// </summary>
+/// <remarks>
+/// Delivery rules: a pair is reported at most once per step, exits first, then enters, then stays. Each side's
+/// hook runs on every component of its collider's object and, when different, of its rigid body's object (switched-off
+/// components included, so a handler can switch itself back on). Trigger pairs need a rigid body (kinematic counts)
+/// on at least one side; solid contacts need a simulated one. A collider switched off, removed or destroyed at once
+/// (<see cref="Objects.DestroyNow"/>) gets no further callbacks, nothing more is delivered about it in that step,
+/// and the other side of each of its pairs hears an exit. An exception in a hook is logged and delivery goes on.
+/// </remarks>
 public sealed partial class PhysicsSystem : EngineSystem
 {
     private static int _nextGeneration;
