@@ -286,42 +286,48 @@ public sealed partial class PhysicsSystem
 
     private void Dispatch()
     {
-        for (int i = 0; i < _events.Count; i++)
+        try
         {
-            var e = _events[i];
-            var table = e.Trigger ? _triggerPairs : _contactPairs;
-            switch (e.Kind)
+            for (int i = 0; i < _events.Count; i++)
             {
-                case EventKind.Exit:
-                    if (e.ToA && Alive(e.A, e.GenA)) DeliverSide(e, e.A, e.GenA, e.B, e.GenB, fromA: true, requireOther: false);
-                    if (e.ToB && Alive(e.B, e.GenB)) DeliverSide(e, e.B, e.GenB, e.A, e.GenA, fromA: false, requireOther: false);
-                    break;
-
-                case EventKind.Enter:
+                var e = _events[i];
+                var table = e.Trigger ? _triggerPairs : _contactPairs;
+                switch (e.Kind)
                 {
-                    if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB)) break;
-                    ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(table, e.Key);
-                    if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || pair.Committed) break;
-                    pair.Committed = true;
-                    pair.EnteredA = true;
-                    DeliverSide(e, e.A, e.GenA, e.B, e.GenB, fromA: true, requireOther: true);
-                    if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB)) break;
-                    ref var again = ref CollectionsMarshal.GetValueRefOrNullRef(table, e.Key);
-                    if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref again)) break;
-                    again.EnteredB = true;
-                    DeliverSide(e, e.B, e.GenB, e.A, e.GenA, fromA: false, requireOther: true);
-                    break;
-                }
+                    case EventKind.Exit:
+                        if (e.ToA && Alive(e.A, e.GenA)) DeliverSide(e, e.A, e.GenA, e.B, e.GenB, fromA: true, requireOther: false);
+                        if (e.ToB && Alive(e.B, e.GenB)) DeliverSide(e, e.B, e.GenB, e.A, e.GenA, fromA: false, requireOther: false);
+                        break;
 
-                case EventKind.Stay:
-                    if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB) || !table.ContainsKey(e.Key)) break;
-                    DeliverSide(e, e.A, e.GenA, e.B, e.GenB, fromA: true, requireOther: true);
-                    if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB)) break;
-                    DeliverSide(e, e.B, e.GenB, e.A, e.GenA, fromA: false, requireOther: true);
-                    break;
+                    case EventKind.Enter:
+                    {
+                        if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB)) break;
+                        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(table, e.Key);
+                        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || pair.Committed) break;
+                        pair.Committed = true;
+                        pair.EnteredA = true;
+                        DeliverSide(e, e.A, e.GenA, e.B, e.GenB, fromA: true, requireOther: true);
+                        if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB)) break;
+                        ref var again = ref CollectionsMarshal.GetValueRefOrNullRef(table, e.Key);
+                        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref again)) break;
+                        again.EnteredB = true;
+                        DeliverSide(e, e.B, e.GenB, e.A, e.GenA, fromA: false, requireOther: true);
+                        break;
+                    }
+
+                    case EventKind.Stay:
+                        if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB) || !table.ContainsKey(e.Key)) break;
+                        DeliverSide(e, e.A, e.GenA, e.B, e.GenB, fromA: true, requireOther: true);
+                        if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB)) break;
+                        DeliverSide(e, e.B, e.GenB, e.A, e.GenA, fromA: false, requireOther: true);
+                        break;
+                }
             }
         }
-        _events.Clear();
+        finally
+        {
+            _events.Clear();
+        }
     }
 
     /// <summary>

@@ -238,6 +238,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private void Attach(Collider c, Rigidbody? rb)
     {
         c._attached = rb;
+        c._hasPrevious = false; // a new body: its path starts here
         if (rb?._body is { } body)
         {
             c._body = body;
