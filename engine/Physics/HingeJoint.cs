@@ -24,6 +24,7 @@ public sealed class HingeJoint : Component
     [NonSerialized] private JBody? _body1;
     [NonSerialized] private JBody? _body2;
     [NonSerialized] private bool _stale = true;
+    [NonSerialized] private PhysicsSystem? _system;
 
     public Rigidbody? ConnectedBody
     {
@@ -67,13 +68,24 @@ public sealed class HingeJoint : Component
     /// <summary>True while the joint holds its bodies together.</summary>
     public bool IsConnected => _joint is not null;
 
+    /// <summary>A hinge needs a body on its own object; one is added when missing.</summary>
+    protected internal override void onCreate()
+    {
+        if (GetComponent<Rigidbody>() is null) AddComponent<Rigidbody>();
+    }
+
     protected internal override void onEnabled()
     {
         _stale = true;
-        PhysicsSystem.Current.Register(this);
+        _system = PhysicsSystem.Current;
+        _system.Register(this);
     }
 
-    protected internal override void onDisabled() => PhysicsSystem.Current.Unregister(this);
+    protected internal override void onDisabled()
+    {
+        _system?.Unregister(this);
+        _system = null;
+    }
 
     /// <summary>Builds (or rebuilds) the constraint when the bodies or settings changed.</summary>
     internal void EnsureConstraint(JWorld world)

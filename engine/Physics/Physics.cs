@@ -78,6 +78,10 @@ public static class Physics
     public static bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, out RaycastHit hit)
         => System.BoxCast(center, halfExtents, direction, out hit, Quaternion.Identity, Infinity, AllLayers, QueryTriggerInteraction.UseGlobal);
 
+    /// <summary>Sweeps a sphere along the direction; colliders it overlaps where it starts are not reported.</summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = Infinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => System.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);
+
     // Overlaps
 
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)

@@ -66,16 +66,19 @@ public sealed partial class PhysicsSystem
             if (c.IsTrigger) { anyTrigger = true; break; }
         }
 
-        // Each body collider's motion this step, known for both sides before any pair is tested.
+        // Each collider's motion this step (static ones moved by code or tweens too), known for both sides
+        // before any pair is tested.
         float maxSweepSq = MaxSweepDistance * MaxSweepDistance;
+        float staticReach = 0;
         foreach (var c in _colliders)
         {
-            if (c._attached is null || c._body is null) continue;
+            if (c._body is null) continue;
             var position = c._body.Position.ToV();
             var sweep = c._hasPrevious ? position - c._previousBodyPosition : Vector3.Zero;
             c._sweep = sweep.LengthSquared() > maxSweepSq ? Vector3.Zero : sweep;
             c._previousBodyPosition = position;
             c._hasPrevious = true;
+            if (c._attached is null) staticReach = MathF.Max(staticReach, c._sweep.Length());
         }
         if (!anyTrigger) return;
 
@@ -93,13 +96,11 @@ public sealed partial class PhysicsSystem
                 var orientation = c._body.Orientation;
                 var at = c._body.Position;
                 shape.CalculateBoundingBox(in orientation, in at, out var box);
-                if (sweep != Vector3.Zero)
-                {
-                    var back = new JBoundingBox((box.Min.ToV() - sweep).ToJ(), (box.Max.ToV() - sweep).ToJ());
-                    JBoundingBox.CreateMerged(in box, in back, out box);
-                }
+                if (sweep != Vector3.Zero) box = Swept(box, sweep);
+                // A static collider moved this step may have crossed this one without ending near it.
+                var reach = staticReach > 0 ? Grown(box, staticReach) : box;
                 _proxies.Clear();
-                tree.Query(ref sink, in box);
+                tree.Query(ref sink, in reach);
                 for (int p = 0; p < _proxies.Count; p++)
                 {
                     if (_proxies[p] is not IColliderShape otherShape) continue;
@@ -107,19 +108,29 @@ public sealed partial class PhysicsSystem
                     if (other == c || other._system != this) continue;
                     if (!c.IsTrigger && !other.IsTrigger) continue;
                     if (other._attached == c._attached) continue;
-                    var otherBox = _proxies[p].WorldBoundingBox;
+                    var otherBox = other._sweep == Vector3.Zero ? _proxies[p].WorldBoundingBox : Swept(_proxies[p].WorldBoundingBox, other._sweep);
                     if (JBoundingBox.Disjoint(in box, in otherBox)) continue;
                     if (!CanCollide(c, other)) continue;
                     long key = PairKey(c, other);
                     if (_triggerPairs.TryGetValue(key, out var known) && known.Stamp == _stamp) continue;
-                    var otherSweep = other._attached is null ? Vector3.Zero : other._sweep;
-                    if (Touches(shape, (RigidBodyShape)otherShape, sweep, otherSweep))
+                    if (Touches(shape, (RigidBodyShape)otherShape, sweep, other._sweep))
                         Mark(_triggerPairs, key, c, other, default, default, default);
                 }
             }
         }
         _proxies.Clear();
     }
+
+    /// <summary>The box together with where it was before moving by <paramref name="sweep"/>.</summary>
+    private static JBoundingBox Swept(JBoundingBox box, Vector3 sweep)
+    {
+        var back = new JBoundingBox((box.Min.ToV() - sweep).ToJ(), (box.Max.ToV() - sweep).ToJ());
+        JBoundingBox.CreateMerged(in box, in back, out var merged);
+        return merged;
+    }
+
+    private static JBoundingBox Grown(JBoundingBox box, float by) =>
+        new((box.Min.ToV() - new Vector3(by)).ToJ(), (box.Max.ToV() + new Vector3(by)).ToJ());
 
     private static bool Touches(RigidBodyShape a, RigidBodyShape b, Vector3 sweepA, Vector3 sweepB)
     {
@@ -275,42 +286,48 @@ public sealed partial class PhysicsSystem
 
     private void Dispatch()
     {
-        for (int i = 0; i < _events.Count; i++)
+        try
         {
-            var e = _events[i];
-            var table = e.Trigger ? _triggerPairs : _contactPairs;
-            switch (e.Kind)
+            for (int i = 0; i < _events.Count; i++)
             {
-                case EventKind.Exit:
-                    if (e.ToA && Alive(e.A, e.GenA)) DeliverSide(e, e.A, e.GenA, e.B, e.GenB, fromA: true, requireOther: false);
-                    if (e.ToB && Alive(e.B, e.GenB)) DeliverSide(e, e.B, e.GenB, e.A, e.GenA, fromA: false, requireOther: false);
-                    break;
-
-                case EventKind.Enter:
+                var e = _events[i];
+                var table = e.Trigger ? _triggerPairs : _contactPairs;
+                switch (e.Kind)
                 {
-                    if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB)) break;
-                    ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(table, e.Key);
-                    if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || pair.Committed) break;
-                    pair.Committed = true;
-                    pair.EnteredA = true;
-                    DeliverSide(e, e.A, e.GenA, e.B, e.GenB, fromA: true, requireOther: true);
-                    if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB)) break;
-                    ref var again = ref CollectionsMarshal.GetValueRefOrNullRef(table, e.Key);
-                    if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref again)) break;
-                    again.EnteredB = true;
-                    DeliverSide(e, e.B, e.GenB, e.A, e.GenA, fromA: false, requireOther: true);
-                    break;
-                }
+                    case EventKind.Exit:
+                        if (e.ToA && Alive(e.A, e.GenA)) DeliverSide(e, e.A, e.GenA, e.B, e.GenB, fromA: true, requireOther: false);
+                        if (e.ToB && Alive(e.B, e.GenB)) DeliverSide(e, e.B, e.GenB, e.A, e.GenA, fromA: false, requireOther: false);
+                        break;
 
-                case EventKind.Stay:
-                    if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB) || !table.ContainsKey(e.Key)) break;
-                    DeliverSide(e, e.A, e.GenA, e.B, e.GenB, fromA: true, requireOther: true);
-                    if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB)) break;
-                    DeliverSide(e, e.B, e.GenB, e.A, e.GenA, fromA: false, requireOther: true);
-                    break;
+                    case EventKind.Enter:
+                    {
+                        if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB)) break;
+                        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(table, e.Key);
+                        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || pair.Committed) break;
+                        pair.Committed = true;
+                        pair.EnteredA = true;
+                        DeliverSide(e, e.A, e.GenA, e.B, e.GenB, fromA: true, requireOther: true);
+                        if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB)) break;
+                        ref var again = ref CollectionsMarshal.GetValueRefOrNullRef(table, e.Key);
+                        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref again)) break;
+                        again.EnteredB = true;
+                        DeliverSide(e, e.B, e.GenB, e.A, e.GenA, fromA: false, requireOther: true);
+                        break;
+                    }
+
+                    case EventKind.Stay:
+                        if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB) || !table.ContainsKey(e.Key)) break;
+                        DeliverSide(e, e.A, e.GenA, e.B, e.GenB, fromA: true, requireOther: true);
+                        if (!Alive(e.A, e.GenA) || !Alive(e.B, e.GenB)) break;
+                        DeliverSide(e, e.B, e.GenB, e.A, e.GenA, fromA: false, requireOther: true);
+                        break;
+                }
             }
         }
-        _events.Clear();
+        finally
+        {
+            _events.Clear();
+        }
     }
 
     /// <summary>

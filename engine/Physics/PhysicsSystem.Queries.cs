@@ -126,6 +126,25 @@ public sealed partial class PhysicsSystem
         return true;
     }
 
+    /// <summary>Sweeps a sphere from <paramref name="origin"/> along the direction; the first collider met.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f) return false;
+        var dir = Vector3.Normalize(direction);
+        BeginQuery(layerMask, triggers);
+        var p = origin.ToJ();
+        var d = dir.ToJ();
+        if (!_world.DynamicTree.SweepCastSphere(MathF.Max(Collider.MinSize, radius), in p, in d, Limit(maxDistance), _querySweepPre, _querySweepPost,
+                out var proxy, out _, out var pointB, out var normal, out float lambda))
+            return false;
+        var n = normal.ToV();
+        if (Vector3.Dot(n, dir) > 0) n = -n;
+        if (n.LengthSquared() > 0) n = Vector3.Normalize(n);
+        hit = new RaycastHit(((IColliderShape)proxy!).Owner, pointB.ToV(), n, lambda);
+        return true;
+    }
+
     /// <summary>Colliders touching the sphere, written into <paramref name="results"/> without allocating; returns how many.</summary>
     public int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask, QueryTriggerInteraction triggers)
     {

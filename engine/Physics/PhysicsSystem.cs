@@ -13,6 +13,14 @@ namespace Engine.Physics;
 /// are enabled. Each fixed step it moves bodies to their transforms, steps the simulation, writes simulated bodies
 /// back to their transforms, finds trigger overlaps and solid contacts and delivers them to components.
 /// </summary>
+/// <remarks>
+/// Delivery rules: a pair is reported at most once per step, exits first, then enters, then stays. Each side's
+/// hook runs on every component of its collider's object and, when different, of its rigid body's object (switched-off
+/// components included, so a handler can switch itself back on). Trigger pairs need a rigid body (kinematic counts)
+/// on at least one side; solid contacts need a simulated one. A collider switched off, removed or destroyed at once
+/// (<see cref="Objects.DestroyNow"/>) gets no further callbacks, nothing more is delivered about it in that step,
+/// and the other side of each of its pairs hears an exit. An exception in a hook is logged and delivery goes on.
+/// </remarks>
 public sealed partial class PhysicsSystem : EngineSystem
 {
     private static int _nextGeneration;
@@ -24,6 +32,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly Dictionary<ulong, IColliderShape> _shapeById = new();
     private readonly uint[] _layerCollisions = new uint[Layers.Count];
     private readonly HashSet<long> _ignoredPairs = new();
+    private bool _disposed;
 
     public PhysicsSystem()
     {
@@ -127,7 +136,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void Register(Collider c)
     {
-        if (c._system is not null) return;
+        if (c._system is not null || _disposed) return;
         c._system = this;
         c._generation = Interlocked.Increment(ref _nextGeneration);
         c._index = _colliders.Count;
@@ -140,7 +149,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void Unregister(Collider c)
     {
         if (c._system != this) return;
-        DetachFromBody(c);
+        if (!_disposed) DetachFromBody(c);
         int last = _colliders.Count - 1;
         var moved = _colliders[last];
         _colliders[c._index] = moved;
@@ -153,7 +162,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void Register(Rigidbody rb)
     {
-        if (rb._system is not null) return;
+        if (rb._system is not null || _disposed) return;
         rb._system = this;
         rb._index = _bodies.Count;
         _bodies.Add(rb);
@@ -177,6 +186,12 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void Unregister(Rigidbody rb)
     {
         if (rb._system != this) return;
+        if (_disposed)
+        {
+            rb.Detach();
+            rb._system = null;
+            return;
+        }
         var attached = rb._colliders.ToArray();
         foreach (var c in attached) DetachFromBody(c);
         var body = rb._body!;
@@ -201,7 +216,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void Unregister(HingeJoint joint)
     {
-        joint.RemoveConstraint();
+        if (!_disposed) joint.RemoveConstraint();
         _joints.Remove(joint);
     }
 
@@ -223,6 +238,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private void Attach(Collider c, Rigidbody? rb)
     {
         c._attached = rb;
+        c._hasPrevious = false; // a new body: its path starts here
         if (rb?._body is { } body)
         {
             c._body = body;
@@ -348,6 +364,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     public override void OnFixedStep(float dt)
     {
+        if (_disposed) return;
         SyncTransforms();
         PrepareBodies(dt);
         BuildJoints();
@@ -361,6 +378,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     public override void OnShutdown()
     {
+        _disposed = true;
         _world.Dispose();
     }
 

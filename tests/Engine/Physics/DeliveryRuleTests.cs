@@ -132,6 +132,49 @@ public class DeliveryRuleTests : PhysicsFixture
     }
 
     [Fact]
+    public void ATriggerMovedFastByCodeAcrossABodyIsReported()
+    {
+        var weapon = Box("weapon", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.1f));
+        Body(weapon, kinematic: true);
+        var log = Log(weapon);
+        var coin = Box("coin", new Vector3(0, 0, -3), new Vector3(0.2f, 0.2f, 0.2f), trigger: true);
+        Step();
+
+        coin.Transform.Position = new Vector3(0, 0, 3);
+        Step();
+
+        Assert.Equal(new[] { "weapon:enter:coin" }, log.Journal);
+    }
+
+    [Fact]
+    public void BulletsFlyingSideBySideDoNotSweepIntoEachOther()
+    {
+        var a = Box("a", Vector3.Zero, new Vector3(0.1f, 0.1f, 0.1f), trigger: true);
+        var b = Box("b", new Vector3(0, 0, 1.5f), new Vector3(0.1f, 0.1f, 0.1f), trigger: true);
+        Body(a, gravity: false).Velocity = new Vector3(0, 0, 100);
+        Body(b, gravity: false).Velocity = new Vector3(0, 0, 100);
+        var log = Log(a);
+
+        Step(10);
+
+        Assert.Empty(log.Journal);
+    }
+
+    [Fact]
+    public void ComponentsSwitchedOffStillHearTheirCollidersEvents()
+    {
+        var door = Box("door", Vector3.Zero, Vector3.One, trigger: true);
+        var log = Log(door);
+        log.Enabled = false;
+        var mover = Box("mover", Vector3.Zero, Vector3.One);
+        Body(mover, kinematic: true);
+
+        Step();
+
+        Assert.Equal(new[] { "door:enter:mover" }, log.Journal);
+    }
+
+    [Fact]
     public void ATeleportFartherThanTheSweepLimitDoesNotTouchWhatLiesBetween()
     {
         var door = Box("door", new Vector3(0, 0, 30), new Vector3(2, 2, 0.05f), trigger: true);

@@ -162,6 +162,33 @@ public class DynamicsTests : PhysicsFixture
     }
 
     [Fact]
+    public void ASleepingBodyStaysPutUntilWokenUp()
+    {
+        var rb = Body(Box("o", new Vector3(0, 5, 0), Vector3.One));
+        Step();
+        rb.Sleep();
+        Step(10);
+        Assert.True(rb.IsSleeping);
+        float y = rb.Transform.Position.Y;
+
+        rb.WakeUp();
+        Step(10);
+
+        Assert.False(rb.IsSleeping);
+        Assert.True(rb.Transform.Position.Y < y);
+    }
+
+    [Fact]
+    public void KinematicMoveRotationTurnsTheBodyInOneStep()
+    {
+        var rb = Body(Box("o", Vector3.Zero, Vector3.One), kinematic: true);
+        var target = Rotation.Euler(0, 90, 0);
+        rb.MoveRotation(target);
+        Step();
+        Assert.True(MathF.Abs(Quaternion.Dot(rb.Transform.Rotation, target)) > 0.9999f);
+    }
+
+    [Fact]
     public void ABodyReleasedFromAParentKeepsItsWorldPoseAndFalls()
     {
         var door = new SceneObject("door");

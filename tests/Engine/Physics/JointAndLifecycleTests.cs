@@ -68,6 +68,21 @@ public class JointAndLifecycleTests : PhysicsFixture
     }
 
     [Fact]
+    public void AHingeOnAnObjectWithoutABodyAddsOneAndHangsFromTheWorld()
+    {
+        var lamp = Box("lamp", new Vector3(0, 5, -1), new Vector3(0.2f, 0.2f, 2f));
+        var hinge = lamp.AddComponent<HingeJoint>();
+        hinge.Anchor = new Vector3(0, 0, 1);
+
+        Step(60);
+
+        Assert.NotNull(lamp.GetComponent<Rigidbody>());
+        Assert.True(hinge.IsConnected);
+        Assert.InRange(Vector3.Distance(lamp.Transform.Position, new Vector3(0, 5, 0)), 0.9f, 1.1f);
+        Assert.True(lamp.Transform.Position.Y < 4.9f);
+    }
+
+    [Fact]
     public void LimitsStopTheSwing()
     {
         var pivot = Box("pivot", new Vector3(0, 5, 0), Vector3.One * 0.2f);

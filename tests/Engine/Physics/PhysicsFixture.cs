@@ -29,7 +29,11 @@ public abstract class PhysicsFixture : IDisposable
 {
     protected readonly HeadlessHost Host = new(1f / 50f);
 
-    public virtual void Dispose() => Host.Dispose();
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        Layers.ResetToDefaults();
+    }
 
     protected static SceneObject Box(string name, Vector3 position, Vector3 size, bool trigger = false, string tag = SceneObject.Untagged, int layer = 0)
     {

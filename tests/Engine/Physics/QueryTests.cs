@@ -110,6 +110,21 @@ public class QueryTests : PhysicsFixture
         Assert.Equal(Vector3.UnitY, info.Normal, new VectorComparer(1e-3f));
     }
 
+    [Theory]
+    [InlineData(5f, 4.5f, true)]
+    [InlineData(4.7f, 4.2f, true)]
+    [InlineData(-0.5f, 0f, false)] // starts inside the ground: not reported
+    public void SphereCastDownFindsTheGroundAtTheSphereDistance(float startY, float expectedDistance, bool expectHit)
+    {
+        var origin = new Vector3(0, startY, 0);
+        bool hit = Physics.SphereCast(origin, 0.5f, -Vector3.UnitY, out var info, 100, Layers.GetMask("Ground"));
+        Assert.Equal(expectHit, hit);
+        if (!hit) return;
+        Assert.Equal(expectedDistance, info.Distance, 2);
+        Assert.Equal(0f, info.Point.Y, 2);
+        Assert.True(info.Normal.Y > 0.99f);
+    }
+
     public static TheoryData<Vector3, float, string, string[]> Spheres() => new()
     {
         { new Vector3(3, 1, 0), 0.6f, "Wall", new[] { "wall" } },
