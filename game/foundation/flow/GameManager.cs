@@ -32,8 +32,6 @@ public partial class GameManager : BaseSingleton<GameManager>
             manager.dispatchEvent(new Event<GameState>(Events.ON_GAME_STATE_CHANGED, value));
             if (value == VornCore.GameState.GamePlay)
                 manager.dispatchEvent(new Event<object>(Events.LEVEL_STARTED, manager));
-            else if (value == VornCore.GameState.GameOver)
-                AudioPlayer.PlaySFX(AudioFX.Gameover);
         }
     }
 
