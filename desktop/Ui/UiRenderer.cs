@@ -99,7 +99,7 @@ public sealed class UiRenderer
     {
         image.BuildQuads(_quads);
         var sprite = image.ActiveSprite;
-        uint texture = sprite is null ? Rlgl.GetTextureIdDefault() : GpuTextures.Get(sprite.Texture).Id;
+        uint texture = sprite is null ? Rlgl.GetTextureIdDefault() : TextureId(sprite.Texture);
         bool flipped = sprite?.Texture is RenderTexture;
         DrawQuads(image.RectTransform, item, texture, flipped, _quads);
     }
@@ -109,9 +109,13 @@ public sealed class UiRenderer
         var r = raw.RectTransform.Rect;
         _quads.Clear();
         _quads.Add(UiQuad.FromRects(r, raw.UvRect));
-        uint texture = raw.Texture is null ? Rlgl.GetTextureIdDefault() : GpuTextures.Get(raw.Texture).Id;
+        uint texture = raw.Texture is null ? Rlgl.GetTextureIdDefault() : TextureId(raw.Texture);
         DrawQuads(raw.RectTransform, item, texture, raw.Texture is RenderTexture, _quads);
     }
+
+    // A render texture shows its target, made blank if no camera has drawn into it yet.
+    private static uint TextureId(Texture texture) =>
+        texture is RenderTexture ? GpuTextures.Target(texture).Texture.Id : GpuTextures.Get(texture).Id;
 
     // Texture rows: uploaded pictures have their top row first; render targets are upside down.
     private static void DrawQuads(RectTransform rt, UiDrawItem item, uint texture, bool renderTarget, List<UiQuad> quads)
