@@ -65,6 +65,8 @@ public sealed class Canvas : Component
 
     protected internal override void onEnabled()
     {
+        if (Transform is not Engine.UI.RectTransform)
+            Log.Warning("[Canvas::onEnabled] '{0}' has a plain transform; create it with SceneObject.Create<RectTransform>", Name);
         World.Current.GetSystem<CanvasSystem>().Register(this);
         World.Current.GetSystem<EventSystem>();
         if (IsRootCanvas) FitToScreen();

@@ -42,9 +42,9 @@ public sealed class CanvasSystem : EngineSystem
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsRootCanvas || c.Transform is not RectTransform rt) continue;
             c.FitToScreen();
-            LayoutUtility.Rebuild(c.RectTransform);
+            LayoutUtility.Rebuild(rt);
         }
     }
 

@@ -13,6 +13,9 @@ public sealed class Label : Graphic
 
     [NonSerialized] private TextLayoutResult? _layout;
     [NonSerialized] private LayoutKey _layoutKey;
+    [NonSerialized] private LayoutKey _preferredKey;
+    [NonSerialized] private Vector2 _preferred;
+    [NonSerialized] private bool _hasPreferred;
 
     public Label()
     {
@@ -49,12 +52,25 @@ public sealed class Label : Graphic
     public float ResolvedFontSize => GetLayout().FontSize;
 
     /// <summary>Width of the text on one line per explicit line break, at <see cref="FontSize"/>.</summary>
-    public float PreferredWidth => GetPreferredWidth(FontSize);
+    public float PreferredWidth => PreferredSize.X;
 
     /// <summary>Height of the text wrapped to the current width, at <see cref="FontSize"/>.</summary>
     public float PreferredHeight => Build(FontSize, RectTransform.Rect with { Height = float.MaxValue / 4 }, HorizontalOverflow).Height;
 
-    public override Vector2 PreferredSize => new(PreferredWidth, Build(FontSize, new Rect(0, 0, PreferredWidth, float.MaxValue / 4), HorizontalOverflow).Height);
+    /// <summary>The text's size on one line per explicit break, at <see cref="FontSize"/> (cached for layouts).</summary>
+    public override Vector2 PreferredSize
+    {
+        get
+        {
+            var key = new LayoutKey(_text, FontSize, Bold, Color, default, Alignment, HorizontalOverflow, VerticalOverflow, RichText, LineSpacing, false, 0, 0, TextMetrics.Current);
+            if (_hasPreferred && key == _preferredKey) return _preferred;
+            var r = Build(FontSize, new Rect(0, 0, float.MaxValue / 4, float.MaxValue / 4), HorizontalWrapMode.Overflow);
+            _preferred = new Vector2(r.Width, r.Height);
+            _preferredKey = key;
+            _hasPreferred = true;
+            return _preferred;
+        }
+    }
 
     public float GetPreferredWidth(float fontSize) =>
         Build(fontSize, new Rect(0, 0, float.MaxValue / 4, float.MaxValue / 4), HorizontalWrapMode.Overflow).Width;
