@@ -161,14 +161,14 @@ public sealed class UiRenderer
         float scale = axis.Length();
         if (scale <= 1e-5f) return;
         float rotation = MathF.Atan2(axis.Y, axis.X) * 180f / MathF.PI;
-        float alpha = item.Color.A / MathF.Max(1e-5f, label.Color.A * label.TintColor.A);
         foreach (var seg in layout.Segments)
         {
             if (seg.Text.Length == 0) continue;
             float top = seg.Top - (seg.Height - seg.Size) * 0.5f;
             if (!ToWindow(m, overlay, new Vector2(seg.X, top), out var at)) continue;
+            // The item's alpha holds the label's own, its tint's and the canvas groups'.
             var c = seg.Color * label.TintColor;
-            c.A *= alpha;
+            c.A = seg.Color.A * item.Color.A;
             var color = ToRaylib(c);
             float size = seg.Size * scale;
             Raylib.DrawTextPro(_font, seg.Text, at, Vector2.Zero, rotation, size, 0f, color);
