@@ -36,8 +36,11 @@ public sealed class Canvas : Component
         get
         {
             for (var t = Transform.Parent; t is not null; t = t.Parent)
-                foreach (var c in t.SceneObject.Components)
-                    if (c is Canvas canvas && canvas.Enabled && !canvas.IsDestroyed) return canvas;
+            {
+                var components = t.SceneObject.Components;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Canvas canvas && canvas.Enabled && !canvas.IsDestroyed) return canvas;
+            }
             return null;
         }
     }
