@@ -125,8 +125,6 @@ public sealed class UiRenderer
         var color = ToRaylib(item.Color);
         Span<Vector2> p = stackalloc Vector2[4];
         Span<Vector2> uv = stackalloc Vector2[4];
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
         foreach (var q in quads)
         {
             if (!ToWindow(m, overlay, q.P0, out p[0]) || !ToWindow(m, overlay, q.P1, out p[1])
@@ -135,7 +133,10 @@ public sealed class UiRenderer
             uv[1] = q.Uv1;
             uv[2] = q.Uv2;
             uv[3] = q.Uv3;
+            // As Raylib's own textured quads do: room in the batch first, then one quad (batched with its neighbours).
             Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             for (int i = 0; i < 4; i++)
             {
@@ -143,8 +144,8 @@ public sealed class UiRenderer
                 Rlgl.TexCoord2f(uv[i].X, v);
                 Rlgl.Vertex2f(p[i].X, p[i].Y);
             }
+            Rlgl.End();
         }
-        Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
