@@ -28,12 +28,13 @@ public sealed class RaylibInputBackend : IInputBackend
         var m = Raylib.GetMousePosition();
         var mouse = new Vector2(m.X, Screen.Height - m.Y);
         frame.MousePosition = mouse;
-        frame.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        frame.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        // A press released before this poll still counts as held once, so quick taps are not lost.
+        frame.MouseButtons[0] = Held(MouseButton.Left);
+        frame.MouseButtons[1] = Held(MouseButton.Right);
+        frame.MouseButtons[2] = Held(MouseButton.Middle);
         frame.MouseScroll = Raylib.GetMouseWheelMoveV();
         foreach (var (key, rk) in KeyMap)
-            if (Raylib.IsKeyDown(rk)) frame.Keys.Add(key);
+            if (Raylib.IsKeyDown(rk) || Raylib.IsKeyPressed(rk)) frame.Keys.Add(key);
 
         _typed.Clear();
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
@@ -42,6 +43,8 @@ public sealed class RaylibInputBackend : IInputBackend
 
         TouchEmulation.Fill(frame, frame.MouseButtons[0], mouse, frame.Keys.Contains(TouchEmulation.GestureKey));
     }
+
+    private static bool Held(MouseButton b) => Raylib.IsMouseButtonDown(b) || Raylib.IsMouseButtonPressed(b);
 
     private static (Key, KeyboardKey)[] BuildKeyMap()
     {

@@ -99,7 +99,7 @@ public sealed class UiRenderer
     {
         image.BuildQuads(_quads);
         var sprite = image.ActiveSprite;
-        uint texture = sprite is null ? Rlgl.GetTextureIdDefault() : GpuTextures.Get(sprite.Texture).Id;
+        uint texture = sprite is null ? Rlgl.GetTextureIdDefault() : TextureId(sprite.Texture);
         bool flipped = sprite?.Texture is RenderTexture;
         DrawQuads(image.RectTransform, item, texture, flipped, _quads);
     }
@@ -109,9 +109,13 @@ public sealed class UiRenderer
         var r = raw.RectTransform.Rect;
         _quads.Clear();
         _quads.Add(UiQuad.FromRects(r, raw.UvRect));
-        uint texture = raw.Texture is null ? Rlgl.GetTextureIdDefault() : GpuTextures.Get(raw.Texture).Id;
+        uint texture = raw.Texture is null ? Rlgl.GetTextureIdDefault() : TextureId(raw.Texture);
         DrawQuads(raw.RectTransform, item, texture, raw.Texture is RenderTexture, _quads);
     }
+
+    // A render texture shows its target, made blank if no camera has drawn into it yet.
+    private static uint TextureId(Texture texture) =>
+        texture is RenderTexture ? GpuTextures.Target(texture).Texture.Id : GpuTextures.Get(texture).Id;
 
     // Texture rows: uploaded pictures have their top row first; render targets are upside down.
     private static void DrawQuads(RectTransform rt, UiDrawItem item, uint texture, bool renderTarget, List<UiQuad> quads)
@@ -121,8 +125,6 @@ public sealed class UiRenderer
         var color = ToRaylib(item.Color);
         Span<Vector2> p = stackalloc Vector2[4];
         Span<Vector2> uv = stackalloc Vector2[4];
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
         foreach (var q in quads)
         {
             if (!ToWindow(m, overlay, q.P0, out p[0]) || !ToWindow(m, overlay, q.P1, out p[1])
@@ -131,7 +133,10 @@ public sealed class UiRenderer
             uv[1] = q.Uv1;
             uv[2] = q.Uv2;
             uv[3] = q.Uv3;
+            // As Raylib's own textured quads do: room in the batch first, then one quad (batched with its neighbours).
             Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             for (int i = 0; i < 4; i++)
             {
@@ -139,8 +144,8 @@ public sealed class UiRenderer
                 Rlgl.TexCoord2f(uv[i].X, v);
                 Rlgl.Vertex2f(p[i].X, p[i].Y);
             }
+            Rlgl.End();
         }
-        Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
@@ -157,14 +162,14 @@ public sealed class UiRenderer
         float scale = axis.Length();
         if (scale <= 1e-5f) return;
         float rotation = MathF.Atan2(axis.Y, axis.X) * 180f / MathF.PI;
-        float alpha = item.Color.A / MathF.Max(1e-5f, label.Color.A * label.TintColor.A);
         foreach (var seg in layout.Segments)
         {
             if (seg.Text.Length == 0) continue;
             float top = seg.Top - (seg.Height - seg.Size) * 0.5f;
             if (!ToWindow(m, overlay, new Vector2(seg.X, top), out var at)) continue;
+            // The item's alpha holds the label's own, its tint's and the canvas groups'.
             var c = seg.Color * label.TintColor;
-            c.A *= alpha;
+            c.A = seg.Color.A * item.Color.A;
             var color = ToRaylib(c);
             float size = seg.Size * scale;
             Raylib.DrawTextPro(_font, seg.Text, at, Vector2.Zero, rotation, size, 0f, color);

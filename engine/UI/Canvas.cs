@@ -36,8 +36,11 @@ public sealed class Canvas : Component
         get
         {
             for (var t = Transform.Parent; t is not null; t = t.Parent)
-                foreach (var c in t.SceneObject.Components)
-                    if (c is Canvas canvas && canvas.Enabled && !canvas.IsDestroyed) return canvas;
+            {
+                var components = t.SceneObject.Components;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Canvas canvas && canvas.Enabled && !canvas.IsDestroyed) return canvas;
+            }
             return null;
         }
     }
@@ -65,6 +68,8 @@ public sealed class Canvas : Component
 
     protected internal override void onEnabled()
     {
+        if (Transform is not Engine.UI.RectTransform)
+            Log.Warning("[Canvas::onEnabled] '{0}' has a plain transform; create it with SceneObject.Create<RectTransform>", Name);
         World.Current.GetSystem<CanvasSystem>().Register(this);
         World.Current.GetSystem<EventSystem>();
         if (IsRootCanvas) FitToScreen();

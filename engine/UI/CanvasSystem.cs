@@ -42,9 +42,9 @@ public sealed class CanvasSystem : EngineSystem
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsRootCanvas || c.Transform is not RectTransform rt) continue;
             c.FitToScreen();
-            LayoutUtility.Rebuild(c.RectTransform);
+            LayoutUtility.Rebuild(rt);
         }
     }
 
@@ -108,9 +108,10 @@ public sealed class CanvasSystem : EngineSystem
     {
         if (!obj.ActiveSelf) return;
         Canvas? own = null;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            switch (c)
+            switch (components[i])
             {
                 case Canvas cv:
                     if (!cv.Enabled) return;
@@ -130,16 +131,17 @@ public sealed class CanvasSystem : EngineSystem
         bool masking = mask is { Enabled: true } || obj.GetComponent<RectMask>() is { Enabled: true };
         if (masking && obj.Transform is RectTransform mrt) clip = Intersect(clip, ScreenBounds(mrt, root));
 
-        foreach (var c in obj.Components)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not Graphic g || !g.Enabled || obj.Transform is not RectTransform) continue;
+            if (components[i] is not Graphic g || !g.Enabled || obj.Transform is not RectTransform) continue;
             bool visible = !(mask is { Enabled: true, ShowMaskGraphic: false });
             var color = g.Color * g.TintColor;
             color.A *= alpha;
             _items.Add(new UiDrawItem(g, sortCanvas, color, clip, blocks, visible));
         }
-        foreach (var child in obj.Transform.Children)
-            Visit(child.SceneObject, root, sortCanvas, alpha, blocks, clip);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            Visit(t.GetChild(i).SceneObject, root, sortCanvas, alpha, blocks, clip);
     }
 
     private static Rect? Intersect(Rect? a, Rect? b)

@@ -6,6 +6,8 @@ namespace Engine.UI;
 /// Text in a rectangle: colour, size, alignment, wrapping and overflow, optional rich text (size, colour,
 /// bold) and best fit (the largest size between the limits at which the text fits). Layout goes through
 /// <see cref="TextMetrics.Current"/>, so it is the same headless and in the window for a given metric.
+/// Segment colours are opaque (a colour tag's own alpha aside); the label's alpha multiplies them all when drawn.
+/// Labels take no pointer hits unless <see cref="Graphic.RaycastTarget"/> is set.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -13,6 +15,9 @@ public sealed class Label : Graphic
 
     [NonSerialized] private TextLayoutResult? _layout;
     [NonSerialized] private LayoutKey _layoutKey;
+    [NonSerialized] private LayoutKey _preferredKey;
+    [NonSerialized] private Vector2 _preferred;
+    [NonSerialized] private bool _hasPreferred;
 
     public Label()
     {
@@ -49,12 +54,25 @@ public sealed class Label : Graphic
     public float ResolvedFontSize => GetLayout().FontSize;
 
     /// <summary>Width of the text on one line per explicit line break, at <see cref="FontSize"/>.</summary>
-    public float PreferredWidth => GetPreferredWidth(FontSize);
+    public float PreferredWidth => PreferredSize.X;
 
     /// <summary>Height of the text wrapped to the current width, at <see cref="FontSize"/>.</summary>
     public float PreferredHeight => Build(FontSize, RectTransform.Rect with { Height = float.MaxValue / 4 }, HorizontalOverflow).Height;
 
-    public override Vector2 PreferredSize => new(PreferredWidth, Build(FontSize, new Rect(0, 0, PreferredWidth, float.MaxValue / 4), HorizontalOverflow).Height);
+    /// <summary>The text's size on one line per explicit break, at <see cref="FontSize"/> (cached for layouts).</summary>
+    public override Vector2 PreferredSize
+    {
+        get
+        {
+            var key = new LayoutKey(_text, FontSize, Bold, Color.WithAlpha(1f), default, Alignment, HorizontalOverflow, VerticalOverflow, RichText, LineSpacing, false, 0, 0, TextMetrics.Current);
+            if (_hasPreferred && key == _preferredKey) return _preferred;
+            var r = Build(FontSize, new Rect(0, 0, float.MaxValue / 4, float.MaxValue / 4), HorizontalWrapMode.Overflow);
+            _preferred = new Vector2(r.Width, r.Height);
+            _preferredKey = key;
+            _hasPreferred = true;
+            return _preferred;
+        }
+    }
 
     public float GetPreferredWidth(float fontSize) =>
         Build(fontSize, new Rect(0, 0, float.MaxValue / 4, float.MaxValue / 4), HorizontalWrapMode.Overflow).Width;
@@ -63,7 +81,7 @@ public sealed class Label : Graphic
     public TextLayoutResult GetLayout()
     {
         var rect = RectTransform.Rect;
-        var key = new LayoutKey(_text, FontSize, Bold, Color, rect, Alignment, HorizontalOverflow, VerticalOverflow, RichText, LineSpacing, BestFit, MinFontSize, MaxFontSize, TextMetrics.Current);
+        var key = new LayoutKey(_text, FontSize, Bold, Color.WithAlpha(1f), rect, Alignment, HorizontalOverflow, VerticalOverflow, RichText, LineSpacing, BestFit, MinFontSize, MaxFontSize, TextMetrics.Current);
         if (_layout is not null && key == _layoutKey) return _layout;
         _layoutKey = key;
         _layout = BestFit ? FitLayout(rect) : Build(FontSize, rect, HorizontalOverflow, VerticalOverflow);
@@ -85,8 +103,10 @@ public sealed class Label : Graphic
     private TextLayoutResult Build(float size, Rect rect, HorizontalWrapMode wrap, VerticalWrapMode vertical = VerticalWrapMode.Overflow)
     {
         List<TextRun> runs;
-        if (RichText) runs = Engine.UI.RichText.Parse(_text, size, Color, Bold);
-        else runs = _text.Length == 0 ? new List<TextRun>() : new List<TextRun> { new(_text, size, Color, Bold) };
+        // Runs carry opaque colours: the label's alpha (and its fades) applies to every run when drawn.
+        var color = Color.WithAlpha(1f);
+        if (RichText) runs = Engine.UI.RichText.Parse(_text, size, color, Bold);
+        else runs = _text.Length == 0 ? new List<TextRun>() : new List<TextRun> { new(_text, size, color, Bold) };
         return TextLayout.Layout(runs, new TextSettings(rect, Alignment, wrap, vertical, LineSpacing), TextMetrics.Current, size);
     }
 

@@ -40,8 +40,9 @@ public static class LayoutUtility
         var group = rt.GetComponent<LayoutGroup>();
         if (group is { Enabled: true }) return axis == 0 ? group.PreferredSize.X : group.PreferredSize.Y;
         float best = 0;
-        foreach (var c in rt.SceneObject.Components)
-            if (c is Graphic g && g.Enabled)
+        var components = rt.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.Enabled)
             {
                 var s = g.PreferredSize;
                 best = MathF.Max(best, axis == 0 ? s.X : s.Y);
@@ -75,8 +76,8 @@ public static class LayoutUtility
     private static void Pass(RectTransform rt)
     {
         if (!rt.SceneObject.ActiveSelf) return;
-        foreach (var child in rt.Children)
-            if (child is RectTransform c) Pass(c);
+        for (int i = 0; i < rt.ChildCount; i++)
+            if (rt.GetChild(i) is RectTransform c) Pass(c);
         var group = rt.GetComponent<LayoutGroup>();
         if (group is { Enabled: true }) group.ComputePreferred();
         var fitter = rt.GetComponent<ContentSizeFitter>();

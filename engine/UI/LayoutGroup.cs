@@ -21,8 +21,9 @@ public abstract class LayoutGroup : Component
     protected List<RectTransform> LayoutChildren()
     {
         _children.Clear();
-        foreach (var t in Transform.Children)
-            if (t is RectTransform rt && rt.SceneObject.ActiveSelf && !LayoutUtility.Ignored(rt)) _children.Add(rt);
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i) is RectTransform rt && rt.SceneObject.ActiveSelf && !LayoutUtility.Ignored(rt)) _children.Add(rt);
         return _children;
     }
 

@@ -51,8 +51,9 @@ public static class PointerEvents
     /// <summary>Whether the object has an enabled component implementing <typeparamref name="T"/>.</summary>
     public static bool Handles<T>(SceneObject obj) where T : class
     {
-        foreach (var c in obj.Components)
-            if (c is T && c.IsActiveAndEnabled) return true;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i].IsActiveAndEnabled) return true;
         return false;
     }
 

@@ -175,8 +175,8 @@ public class RectTransform : Transform
         _appliedLocal = local;
         _appliedParent = Parent;
         _applied = true;
-        foreach (var child in Children)
-            if (child is RectTransform rt)
+        for (int i = 0; i < ChildCount; i++)
+            if (GetChild(i) is RectTransform rt)
             {
                 rt.Sync();
                 rt.Apply();

@@ -42,8 +42,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    /// <summary>The graphic tinted by state; the image on the same object when not set.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    private Graphic? _targetGraphic;
+
+    /// <summary>The graphic tinted by state; the graphic on the same object when not set.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => _targetGraphic.Exists() ? _targetGraphic : GetComponent<Graphic>();
+        set => _targetGraphic = value;
+    }
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
@@ -54,11 +60,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         !IsInteractable() ? SelectionState.Disabled : _pressed ? SelectionState.Pressed : _inside ? SelectionState.Highlighted : SelectionState.Normal;
 
     public bool IsPressed => _pressed;
-
-    protected internal override void onCreate()
-    {
-        TargetGraphic ??= GetComponent<Graphic>();
-    }
 
     protected internal override void onEnabled() => ApplyTint();
 

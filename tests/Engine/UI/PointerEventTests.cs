@@ -272,6 +272,12 @@ public class PointerEventTests : IDisposable
         Assert.False(field.IsFocused);
         Assert.Equal(new[] { "-12" }, ends);
 
+        // Enter ends an edit too.
+        _ui.Input.Tap(new Vector2(50, 50));
+        _ui.Input.PressKey(global::Engine.Input.Key.Enter);
+        Assert.False(field.IsFocused);
+        Assert.Equal(new[] { "-12", "-12" }, ends);
+
         field.Text = "4x2";
         Assert.Equal("42", field.Text);
         field.Text = "-";
@@ -319,5 +325,26 @@ public class PointerEventTests : IDisposable
         // Hits are clipped too: the part of the shine outside the panel takes none.
         Assert.Null(EventSystem.Current.HitAt(new Vector2(220, 50)));
         Assert.Same(shine.SceneObject, EventSystem.Current.HitAt(new Vector2(180, 50)));
+    }
+
+    [Fact]
+    public void A_copied_button_starts_without_the_original_listeners()
+    {
+        var canvas = _ui.Canvas();
+        var template = SceneObject.CreateTemplate<RectTransform>("buttonTemplate");
+        var rt = (RectTransform)template.Transform;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
+        rt.SizeDelta = new Vector2(200, 200);
+        template.AddComponent<Image>();
+        var original = template.AddComponent<Button>();
+        int originalClicks = 0;
+        original.OnClick.AddListener(() => originalClicks++);
+
+        var copy = Objects.Instantiate(template, canvas.SceneObject).GetComponent<Button>()!;
+        Assert.Equal(0, copy.OnClick.ListenerCount);
+        int copyClicks = 0;
+        copy.OnClick.AddListener(() => copyClicks++);
+        _ui.Input.Tap(new Vector2(100, 100));
+        Assert.Equal((0, 1), (originalClicks, copyClicks));
     }
 }
