@@ -1,0 +1,36 @@
+namespace VornCore;
+
+/// <summary>The game's sound effect keys; the numbers are the stored values.</summary>
+public enum AudioFX
+{
+    NoSound = 0,
+    MagazineSpin = 1,
+    WeaponEvolve = 2,
+    Gameover = 3,
+    GunShot = 4,
+    Counter = 5,
+    CoinHit = 6,
+    DoorHit = 7,
+    WallHit = 8,
+    LevelSuccess = 9,
+    LevelFail = 10,
+    UIButtonClick = 11,
+    ChainDoorHit = 12,
+    ChainDoorDestroy = 13,
+    WoodDoorHit = 14,
+    WoodDoorDestroy = 15,
+    WallDoorHit = 16,
+    WallDoorDestroy = 17,
+    HandMachine = 18,
+    GunDowngrade = 19,
+    ObstacleHit = 20,
+    CollactableClockHit = 21,
+    DoorEnter = 22,
+    DoorEnterNegative = 23,
+    Cash = 24,
+    ButtonUpgraded = 25,
+    VaultDoorRotating = 26,
+    VaultDoorOpening = 27,
+    ShieldHit = 28,
+    TargetBoard = 29,
+}
