@@ -83,11 +83,11 @@ public static class SoundClips
         return ClipSynth.Mix(parts.ToArray());
     }
 
-    // Three falling notes, the last sliding further down.
+    // A power-down: the run is over (the fail jingle may follow, so no melody here).
     private static float[] gameover() => ClipSynth.Mix(
-        Note(392f, 0.3f, 6f, Waveform.Triangle),
-        At(0.2f, Note(329.63f, 0.3f, 6f, Waveform.Triangle)),
-        At(0.4f, Glide(261.63f, 196f, 0.6f, 3f, Waveform.Triangle)));
+        ClipSynth.Envelope(ClipSynth.Sweep(330f, 70f, 0.6f, Waveform.Square, 0.12f), 0.01f, 0.2f, 0.6f, 0.25f),
+        ClipSynth.Envelope(ClipSynth.Sweep(333f, 71f, 0.6f, Waveform.Triangle, 0.4f), 0.01f, 0.2f, 0.6f, 0.25f),
+        Glide(120f, 50f, 0.25f, 12f, Waveform.Sine, 0.6f));
 
     private static float[] coinTone(float frequency, float at, float seconds, float decay) =>
         At(at, ClipSynth.Mix(Note(frequency, seconds, decay, Waveform.Square, 0.15f), Note(frequency, seconds, decay, Waveform.Sine, 0.4f)));

@@ -37,6 +37,8 @@ public class GameSoundTests : IDisposable
             Assert.Equal(ClipSynth.DefaultSampleRate, clip!.SampleRate);
             Assert.InRange(clip.Length, 0.03f, 1.5f);
             Assert.All(clip.Samples, v => Assert.True(float.IsFinite(v)));
+            // Starting and ending at rest: no click at either end.
+            Assert.True(MathF.Abs(clip.Samples[0]) < 0.01f && MathF.Abs(clip.Samples[^1]) < 0.01f);
             float peak = clip.Samples.Max(MathF.Abs);
             Assert.InRange(peak, SoundClips.Peak * 0.9f, SoundClips.Peak + 1e-4f);
         }
@@ -96,10 +98,46 @@ public class GameSoundTests : IDisposable
     }
 
     [Fact]
+    public void No_two_keys_share_a_sound()
+    {
+        var sounds = Enum.GetValues<AudioFX>().Where(fx => fx != AudioFX.NoSound).Select(fx => SoundClips.For(fx)[0].Samples).ToArray();
+        for (int i = 0; i < sounds.Length; i++)
+            for (int j = i + 1; j < sounds.Length; j++)
+                Assert.False(sounds[i].AsSpan().SequenceEqual(sounds[j]), $"keys {i + 1} and {j + 1} sound the same");
+    }
+
+    [Fact]
     public void The_clip_names_say_which_sound_they_are()
     {
         Assert.Equal("Cash", SoundClips.For(AudioFX.Cash).Single().Name);
         Assert.All(SoundClips.For(AudioFX.GunShot), c => Assert.StartsWith("GunShot_", c.Name));
+    }
+}
+
+public class AudioManagerContentTests
+{
+    private sealed class Settings : BaseDataSO { }
+
+    [Fact]
+    public void The_game_manager_is_wired_before_it_wakes_and_pools_under_its_own_child()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        var settings = DataAsset.Create<Settings>();
+        settings.sound = true;
+        var manager = AudioManagerContent.Add(null, settings);
+
+        Assert.False(log.Contains("could not found 'Master' group"));
+        Assert.Same(AudioManagerContent.Mixer.Master, manager.masterGroup);
+        Assert.Same(manager, AudioManager.instance);
+
+        var sound = AudioPlayerList.Build()[0].audio!;
+        manager.play(sound);
+        Assert.Equal("AudioSources", sound.source!.SceneObject.Name);
+        Assert.Same(manager.SceneObject, sound.source.SceneObject.Transform.Parent!.SceneObject);
+        settings.sound = false;
+        manager.play(sound);
+        Assert.Single(manager.inUseAudioSources);
     }
 }
 
