@@ -11,6 +11,7 @@ public static class Backends
         Ui.UiBackend.Install(world, frame, options);
         Audio.AudioBackend.Install(world, options);
         Services.ServiceBackend.Install(world, frame, options);
+        world.GetSystem<Engine.Input.InputSystem>().Hold = () => Engine.Services.Platform.Ads.IsShowingFullScreen;
     }
 
     public static void Shutdown()

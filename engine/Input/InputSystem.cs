@@ -36,6 +36,9 @@ public sealed class InputSystem : EngineSystem
 
     public override void OnInput() => Poll();
 
+    /// <summary>While this answers true (a full-screen ad covers the game), the game sees no presses or keys.</summary>
+    public Func<bool>? Hold { get; set; }
+
     /// <summary>Reads the backend once; normally called by the frame, before the UI events.</summary>
     public void Poll()
     {
@@ -43,6 +46,12 @@ public sealed class InputSystem : EngineSystem
         _raw.Clear();
         _raw.MousePosition = keepMouse;
         Backend?.Poll(_raw);
+        if (Hold?.Invoke() == true)
+        {
+            var position = _raw.MousePosition;
+            _raw.Clear();
+            _raw.MousePosition = position;
+        }
         PollCount++;
 
         UpdateTouches();

@@ -4,12 +4,16 @@ namespace Engine.UI;
 
 /// <summary>
 /// The bridge from the 3D world to the screen for UI that follows world points and for world-space canvases.
-/// The camera code sets <see cref="WorldToScreen"/>: screen pixels (origin bottom left, y up), z = depth,
+/// <see cref="WorldToScreen"/> projects through the main camera unless replaced: screen pixels (origin bottom left, y up), z = depth,
 /// z &lt; 0 behind the camera. Without it nothing can be projected.
 /// </summary>
 public static class UiProjection
 {
-    public static Func<Vector3, Vector3>? WorldToScreen { get; set; }
+    public static Func<Vector3, Vector3>? WorldToScreen { get; set; } = ThroughMainCamera;
+
+    /// <summary>The default projection: through the main camera; behind the camera when there is none.</summary>
+    public static Vector3 ThroughMainCamera(Vector3 world) =>
+        Engine.Rendering.Camera.Main?.WorldToScreenPoint(world) ?? new Vector3(0, 0, -1);
 
     /// <summary>The screen point of a world point; false when there is no projection or the point is behind the camera.</summary>
     public static bool TryWorldToScreen(Vector3 world, out Vector3 screen)

@@ -67,6 +67,6 @@ public sealed class UiFixture : IDisposable
         Screen.Width = _width;
         Screen.Height = _height;
         TextMetrics.Current = HeadlessTextMeasurer.Instance;
-        UiProjection.WorldToScreen = null;
+        UiProjection.WorldToScreen = UiProjection.ThroughMainCamera;
     }
 }
