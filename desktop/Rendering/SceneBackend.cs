@@ -16,6 +16,7 @@ public static class SceneBackend
         frame.AddLayer(0, renderer.Draw);
         world.AddSystem(new Releaser());
         if (Environment.GetEnvironmentVariable(RenderDemo.Variable) is { Length: > 0 } demo) RenderDemo.Build(demo);
+        if (int.TryParse(Environment.GetEnvironmentVariable(RenderBench.Variable), out var cubes) && cubes > 0) RenderBench.Run(world, frame, cubes);
     }
 
     /// <summary>Objects drawn and culled in the last frame (for figures).</summary>
