@@ -78,8 +78,8 @@ internal static class RenderBench
             if (_frames == 30) _sw.Restart();
             if (_frames != 30 + Frames) return;
             double ms = _sw.Elapsed.TotalMilliseconds / Frames;
-            Log.Info("[RenderBench] {0} cubes at {1}x{2}: engine {3:0.000} ms/frame ({4:0} fps), bare Raylib {5:0.000} ms/frame ({6:0} fps), ratio {7:0.000}; drawn {8}",
-                cubes, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ms, 1000 / ms, bareMs, 1000 / bareMs, ms / bareMs, SceneBackend.LastFrameCounts.Drawn);
+            Log.Info("[RenderBench] {0} cubes at {1}x{2}: engine {3:0.000} ms/frame ({4:0} fps), bare Raylib {5:0.000} ms/frame ({6:0} fps), ratio {7:0.000}; drawn {8} in {9} mesh draws",
+                cubes, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ms, 1000 / ms, bareMs, 1000 / bareMs, ms / bareMs, SceneBackend.LastFrameCounts.Drawn, SceneBackend.LastFrameCounts.Batches);
         }
     }
 }

@@ -20,8 +20,14 @@ namespace Desktop.Rendering;
 internal sealed partial class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader = new();
+    private readonly LitShader _instancedShader = new(instanced: true);
     private readonly GpuMeshes _meshes = new();
     private Material _material;
+    private Material _instancedMaterial;
+    private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
+
+    /// <summary>Runs of at least this many identical surfaces are drawn as one instanced draw.</summary>
+    private const int InstanceThreshold = 4;
     private readonly Texture2D _white;
     private readonly Texture2D _dot;
 
@@ -57,6 +63,8 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.Shader;
         var img = Raylib.GenImageColor(1, 1, RlColor.White);
         _white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -75,7 +83,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
         _meshes.BeginFrame();
-        DrawnLastFrame = CulledLastFrame = 0;
+        DrawnLastFrame = CulledLastFrame = Batches = 0;
 
         _cameras.Clear();
         foreach (var c in rw.Cameras)
@@ -191,7 +199,8 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         var toLight = sun is null ? Vector3.UnitY : Coords.ToRaylib(-sun.Transform.Forward);
         var lightColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
-        _shader.SetScene(Vector3.Normalize(toLight), lightColor, Rgb(RenderSettings.AmbientLight), Coords.ToRaylib(cam.Transform.Position),
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _instancedShader])
+        shader.SetScene(Vector3.Normalize(toLight), lightColor, Rgb(RenderSettings.AmbientLight), Coords.ToRaylib(cam.Transform.Position),
             RenderSettings.Fog, Rgb(RenderSettings.FogColor), new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pointPos),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pointColor),
@@ -257,14 +266,33 @@ internal sealed partial class SceneRenderer : IDisposable
                 else _opaque.Add(item);
             }
         }
-        _opaque.Sort(static (a, b) => a.MeshId != b.MeshId ? a.MeshId.CompareTo(b.MeshId) : a.Texture.Id.CompareTo(b.Texture.Id));
+        _opaque.Sort(static (a, b) =>
+        {
+            if (a.MeshId != b.MeshId) return a.MeshId.CompareTo(b.MeshId);
+            if (a.Texture.Id != b.Texture.Id) return a.Texture.Id.CompareTo(b.Texture.Id);
+            int ca = PackColor(a.Color), cb = PackColor(b.Color);
+            if (ca != cb) return ca.CompareTo(cb);
+            if (a.Unlit != b.Unlit) return a.Unlit.CompareTo(b.Unlit);
+            return a.UvScaleOffset.X.CompareTo(b.UvScaleOffset.X) is not 0 and var c ? c
+                : a.UvScaleOffset.Y.CompareTo(b.UvScaleOffset.Y) is not 0 and var d ? d
+                : a.UvScaleOffset.Z.CompareTo(b.UvScaleOffset.Z) is not 0 and var e ? e
+                : a.UvScaleOffset.W.CompareTo(b.UvScaleOffset.W);
+        });
         _transparent.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance));
     }
 
     private unsafe void DrawMeshes()
     {
         Rlgl.EnableBackfaceCulling();
-        foreach (var item in _opaque) DrawItemNow(item);
+        for (int i = 0; i < _opaque.Count;)
+        {
+            int run = 1;
+            while (i + run < _opaque.Count && SameSurface(_opaque[i], _opaque[i + run])) run++;
+            if (run >= InstanceThreshold) DrawInstanced(i, run);
+            else
+                for (int k = 0; k < run; k++) DrawItemNow(_opaque[i + k]);
+            i += run;
+        }
         if (_transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -274,12 +302,33 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawnLastFrame += _opaque.Count + _transparent.Count;
     }
 
+    private static int PackColor(RlColor c) => (c.R << 24) | (c.G << 16) | (c.B << 8) | c.A;
+
+    private static bool SameSurface(in DrawItem a, in DrawItem b) =>
+        a.MeshId == b.MeshId && a.Texture.Id == b.Texture.Id && PackColor(a.Color) == PackColor(b.Color) && a.Unlit == b.Unlit && a.UvScaleOffset == b.UvScaleOffset;
+
+    private unsafe void DrawInstanced(int start, int count)
+    {
+        if (_instanceBuffer.Length < count) _instanceBuffer = new Matrix4x4[Math.Max(count, _instanceBuffer.Length * 2)];
+        for (int k = 0; k < count; k++) _instanceBuffer[k] = _opaque[start + k].Model;
+        var first = _opaque[start];
+        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = first.Texture;
+        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = first.Color;
+        _instancedShader.SetSurface(first.UvScaleOffset, first.Unlit);
+        Raylib.DrawMeshInstanced(first.Mesh, _instancedMaterial, _instanceBuffer, count);
+        Batches++;
+    }
+
+    /// <summary>Draw calls for meshes in the last frame.</summary>
+    public int Batches { get; private set; }
+
     private unsafe void DrawItemNow(in DrawItem item)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
         _shader.SetSurface(item.UvScaleOffset, item.Unlit);
         Raylib.DrawMesh(item.Mesh, _material, item.Model);
+        Batches++;
     }
 
     // Sprites
@@ -443,6 +492,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _instancedShader.Dispose();
         Raylib.UnloadTexture(_white);
         Raylib.UnloadTexture(_dot);
     }
