@@ -257,7 +257,7 @@ internal sealed partial class SceneRenderer : IDisposable
                     Model = model,
                     Color = Coords.ToRaylib(color),
                     Texture = tex is null ? _white : GpuTextures.Get(tex),
-                    UvScaleOffset = r.ResolveTextureScaleOffset(i),
+                    UvScaleOffset = FlipForTarget(r.ResolveTextureScaleOffset(i), tex),
                     Unlit = mat.Unlit,
                     Queue = mat.RenderQueue,
                     Distance = Vector3.Distance(camPos, b.Center),
@@ -280,6 +280,10 @@ internal sealed partial class SceneRenderer : IDisposable
         });
         _transparent.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance));
     }
+
+    /// <summary>A render texture's picture is stored bottom row first, the other way up from uploaded pixels.</summary>
+    private static Vector4 FlipForTarget(Vector4 st, EngineTexture? tex) =>
+        tex is RenderTexture ? new Vector4(st.X, -st.Y, st.Z, 1f - st.W) : st;
 
     private unsafe void DrawMeshes()
     {
@@ -356,7 +360,7 @@ internal sealed partial class SceneRenderer : IDisposable
             float u0 = sprite.Rect.X / tw, u1 = (sprite.Rect.X + sprite.Rect.Width) / tw;
             float vTop = 1f - (sprite.Rect.Y + sprite.Rect.Height) / th, vBottom = 1f - sprite.Rect.Y / th;
             if (s.FlipX) (u0, u1) = (u1, u0);
-            if (s.FlipY) (vTop, vBottom) = (vBottom, vTop);
+            if (s.FlipY ^ sprite.Texture is RenderTexture) (vTop, vBottom) = (vBottom, vTop);
             var m = s.Transform.LocalToWorldMatrix;
             Vector3 P(float x, float y) => Coords.ToRaylib(Vector3.Transform(new Vector3(x, y, 0), m));
             var color = Fogged(s.Color * s.ResolveColor(0), Vector3.Distance(camPos, b.Center));
