@@ -77,9 +77,30 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public void Draw()
     {
+        try
+        {
+            DrawWorld();
+        }
+        finally
+        {
+            // Leave the state the 2D passes after this one expect.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private void DrawWorld()
+    {
+        Rlgl.DisableDepthTest();
         if (!World.HasCurrent) return;
         var rw = World.Current.FindSystem<RenderWorld>();
-        if (rw is null) return;
+        if (rw is null)
+        {
+            DrawNoCamera();
+            return;
+        }
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
         _meshes.BeginFrame();
@@ -103,8 +124,24 @@ internal sealed partial class SceneRenderer : IDisposable
             RenderCamera(rw, cam, rt.Width, rt.Height);
             Raylib.EndTextureMode();
         }
+        bool drewWindow = false;
         foreach (var cam in _cameras)
-            if (cam.TargetTexture is null) RenderCamera(rw, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        {
+            if (cam.TargetTexture is not null) continue;
+            RenderCamera(rw, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            drewWindow = true;
+        }
+        if (!drewWindow) DrawNoCamera();
+    }
+
+    /// <summary>Until a scene brings a camera, the window shows the game's name rather than an empty colour.</summary>
+    private static void DrawNoCamera()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        string title = Application.ProductName;
+        int size = Math.Max(20, w / 12);
+        int tw = Raylib.MeasureText(title, size);
+        Raylib.DrawText(title, (w - tw) / 2, h / 3, size, new RlColor(250, 210, 90, 255));
     }
 
     private void RenderCamera(RenderWorld rw, Camera cam, int width, int height)
