@@ -121,7 +121,7 @@ public sealed record LevelTheme(Color Road, Color Kerb, Color Line, Color Ground
         "desert" => new(Hex("8d7b68"), Hex("e05d44"), Hex("fff3d6"), Hex("e9c46a"), Hex("7a5230"), Hex("8fb339"), Hex("f4d9a6"), Hex("f4a261"), Hex("ffe8c2")),
         "snow" => new(Hex("6d7b8d"), Hex("e63946"), Hex("ffffff"), Hex("f1f5f9"), Hex("6b4f3a"), Hex("2a9d8f"), Hex("dbe7f3"), Hex("7fb3e6"), Hex("e8f1fb")),
         "dusk" => new(Hex("4a4e69"), Hex("f2cc8f"), Hex("f4f1de"), Hex("3d405b"), Hex("5e3b2e"), Hex("81b29a"), Hex("6d597a"), Hex("355070"), Hex("e56b6f")),
-        _ => new(Hex("5c677d"), Hex("f4f4f4"), Hex("ffffff"), Hex("7bc043"), Hex("7a5230"), Hex("3a8e3a"), Hex("cfe8f7"), Hex("4a90d9"), Hex("d6ecfa")),
+        _ => new(Hex("5c677d"), Hex("f4f4f4"), Hex("ffffff"), Hex("6aa84f"), Hex("7a5230"), Hex("3a8e3a"), Hex("cfe8f7"), Hex("4a90d9"), Hex("d6ecfa")),
     };
 
     private static Color Hex(string hex) => Color.FromHex(hex);
