@@ -32,10 +32,7 @@ public sealed class Session : IDisposable
     public const string AppFolderName = "VornRunner";
 
     /// <summary>Sets up the game in a fresh world.</summary>
-    public static void Boot(World world)
-    {
-        _ = world;
-    }
+    public static void Boot(World world) => VornCore.GameBoot.Start(world);
 
     public void Dispose() => _logFile?.Dispose();
 }

@@ -145,7 +145,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput
                 pan = 0.5f - 0.5f * side;
             }
         }
-        Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0f, 1f));
+        // The mixer may lift the level above unity (the game runs its master at +10 dB over quiet clips).
+        Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0f, 4f));
         Raylib.SetSoundPitch(v.Sound, Math.Clamp(MathF.Abs(s.Pitch), 0.05f, 4f));
         Raylib.SetSoundPan(v.Sound, pan);
     }

@@ -33,6 +33,31 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    /// <summary>The same surface for many copies in one draw: each copy's model matrix arrives as an attribute.</summary>
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvScaleOffset;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            vec2 uv = vertexTexCoord * uvScaleOffset.xy + uvScaleOffset.zw;
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(fragPosition, 1.0);
+        }
+        """;
+
     private const string Fragment = """
         #version 330
         in vec3 fragPosition;
@@ -85,9 +110,11 @@ internal sealed class LitShader : IDisposable
     public readonly Shader Shader;
     private readonly int _uvScaleOffset, _lightDirection, _lightColor, _ambient, _viewPosition, _unlit, _fogOn, _fogColor, _fogRange, _pointCount, _pointPosition, _pointColor, _pointRange;
 
-    public LitShader()
+    public unsafe LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, Fragment);
+        if (instanced && Shader.Locs != null)
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _uvScaleOffset = Loc("uvScaleOffset");
         _lightDirection = Loc("lightDirection");
         _lightColor = Loc("lightColor");

@@ -20,10 +20,15 @@ internal static class RenderDemo
         public Vector3 Velocity;
         public float Orbit;
         public Vector3 Center;
+        public float Spin;
 
         protected override void onFrame()
         {
-            if (Orbit > 0)
+            if (Spin != 0)
+            {
+                Transform.Rotate(new Vector3(0, Spin * Time.DeltaTime, 0));
+            }
+            else if (Orbit > 0)
             {
                 float a = Time.Elapsed * 2f;
                 Transform.Position = Center + new Vector3(MathF.Cos(a) * Orbit, 0.3f * MathF.Sin(a * 3), MathF.Sin(a) * Orbit);
@@ -157,6 +162,34 @@ internal static class RenderDemo
         source.Volume = 0.3f;
         speaker.AddComponent<Beeper>().Clip = blip;
         speaker.SetActive(true);
+
+        // A second camera on its own layer draws a turning cube into a texture that a board in the scene shows.
+        Layers.Define(8, "Preview");
+        var preview = Primitives.Create(PrimitiveType.Cube, "Preview Cube");
+        preview.Layer = 8;
+        preview.Transform.Position = new Vector3(0, -50, 0);
+        preview.AddComponent<Mover>().Spin = 90f;
+        preview.GetComponent<MeshRenderer>()!.SharedMaterial!.Color = new Color(1f, 0.55f, 0.1f);
+        var rt = new RenderTexture(128, 128, "preview");
+        var previewCam = new SceneObject("Preview Camera").AddComponent<Engine.Rendering.Camera>();
+        previewCam.Transform.Position = new Vector3(0, -49, -2.5f);
+        previewCam.Transform.EulerAngles = new Vector3(22, 0, 0);
+        previewCam.CullingMask = 1 << 8;
+        previewCam.ClearFlags = CameraClearFlags.SolidColor;
+        previewCam.BackgroundColor = new Color(0.1f, 0.1f, 0.2f);
+        previewCam.TargetTexture = rt;
+        camObj.GetComponent<Engine.Rendering.Camera>()!.CullingMask = ~(1 << 8);
+        var board = Primitives.Create(PrimitiveType.Quad, "Board");
+        board.Transform.Position = new Vector3(-4.5f, 3.5f, 26f);
+        board.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        var boardMat = board.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        boardMat.MainTexture = rt;
+        boardMat.Unlit = true;
+        var label3 = new SceneObject("Label").AddComponent<TextMesh>();
+        label3.Transform.Position = new Vector3(-4.5f, 5.4f, 26f);
+        label3.Text = "1990";
+        label3.CharacterSize = 0.8f;
+        label3.Color = new Color(0.1f, 0.1f, 0.1f);
 
         var spriteObj = new SceneObject("Marker");
         spriteObj.Transform.Position = new Vector3(4f, 3f, 24f);

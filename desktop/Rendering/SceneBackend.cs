@@ -16,10 +16,18 @@ public static class SceneBackend
         frame.AddLayer(0, renderer.Draw);
         world.AddSystem(new Releaser());
         if (Environment.GetEnvironmentVariable(RenderDemo.Variable) is { Length: > 0 } demo) RenderDemo.Build(demo);
+        if (int.TryParse(Environment.GetEnvironmentVariable(RenderBench.Variable), out var cubes) && cubes > 0) RenderBench.Run(world, frame, cubes);
+    }
+
+    /// <summary>The font world text is drawn with (the UI's font once it is loaded); Raylib's default font when null.</summary>
+    public static Raylib_cs.Font? TextFont
+    {
+        get => SceneRenderer.TextFont;
+        set => SceneRenderer.TextFont = value;
     }
 
     /// <summary>Objects drawn and culled in the last frame (for figures).</summary>
-    public static (int Drawn, int Culled) LastFrameCounts => _renderer is null ? (0, 0) : (_renderer.DrawnLastFrame, _renderer.CulledLastFrame);
+    public static (int Drawn, int Culled, int Batches) LastFrameCounts => _renderer is null ? (0, 0, 0) : (_renderer.DrawnLastFrame, _renderer.CulledLastFrame, _renderer.Batches);
 
     /// <summary>Frees the graphics-card copies while the window still exists.</summary>
     private sealed class Releaser : EngineSystem

@@ -20,8 +20,14 @@ namespace Desktop.Rendering;
 internal sealed partial class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader = new();
+    private readonly LitShader _instancedShader = new(instanced: true);
     private readonly GpuMeshes _meshes = new();
     private Material _material;
+    private Material _instancedMaterial;
+    private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
+
+    /// <summary>Runs of at least this many identical surfaces are drawn as one instanced draw.</summary>
+    private const int InstanceThreshold = 4;
     private readonly Texture2D _white;
     private readonly Texture2D _dot;
 
@@ -57,6 +63,8 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.Shader;
         var img = Raylib.GenImageColor(1, 1, RlColor.White);
         _white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -69,13 +77,34 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public void Draw()
     {
+        try
+        {
+            DrawWorld();
+        }
+        finally
+        {
+            // Leave the state the 2D passes after this one expect.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private void DrawWorld()
+    {
+        Rlgl.DisableDepthTest();
         if (!World.HasCurrent) return;
         var rw = World.Current.FindSystem<RenderWorld>();
-        if (rw is null) return;
+        if (rw is null)
+        {
+            DrawNoCamera();
+            return;
+        }
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
         _meshes.BeginFrame();
-        DrawnLastFrame = CulledLastFrame = 0;
+        DrawnLastFrame = CulledLastFrame = Batches = 0;
 
         _cameras.Clear();
         foreach (var c in rw.Cameras)
@@ -95,8 +124,24 @@ internal sealed partial class SceneRenderer : IDisposable
             RenderCamera(rw, cam, rt.Width, rt.Height);
             Raylib.EndTextureMode();
         }
+        bool drewWindow = false;
         foreach (var cam in _cameras)
-            if (cam.TargetTexture is null) RenderCamera(rw, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        {
+            if (cam.TargetTexture is not null) continue;
+            RenderCamera(rw, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            drewWindow = true;
+        }
+        if (!drewWindow) DrawNoCamera();
+    }
+
+    /// <summary>Until a scene brings a camera, the window shows the game's name rather than an empty colour.</summary>
+    private static void DrawNoCamera()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        string title = Application.ProductName;
+        int size = Math.Max(20, w / 12);
+        int tw = Raylib.MeasureText(title, size);
+        Raylib.DrawText(title, (w - tw) / 2, h / 3, size, new RlColor(250, 210, 90, 255));
     }
 
     private void RenderCamera(RenderWorld rw, Camera cam, int width, int height)
@@ -191,7 +236,8 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         var toLight = sun is null ? Vector3.UnitY : Coords.ToRaylib(-sun.Transform.Forward);
         var lightColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
-        _shader.SetScene(Vector3.Normalize(toLight), lightColor, Rgb(RenderSettings.AmbientLight), Coords.ToRaylib(cam.Transform.Position),
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _instancedShader])
+        shader.SetScene(Vector3.Normalize(toLight), lightColor, Rgb(RenderSettings.AmbientLight), Coords.ToRaylib(cam.Transform.Position),
             RenderSettings.Fog, Rgb(RenderSettings.FogColor), new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pointPos),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pointColor),
@@ -248,7 +294,7 @@ internal sealed partial class SceneRenderer : IDisposable
                     Model = model,
                     Color = Coords.ToRaylib(color),
                     Texture = tex is null ? _white : GpuTextures.Get(tex),
-                    UvScaleOffset = r.ResolveTextureScaleOffset(i),
+                    UvScaleOffset = FlipForTarget(r.ResolveTextureScaleOffset(i), tex),
                     Unlit = mat.Unlit,
                     Queue = mat.RenderQueue,
                     Distance = Vector3.Distance(camPos, b.Center),
@@ -257,14 +303,37 @@ internal sealed partial class SceneRenderer : IDisposable
                 else _opaque.Add(item);
             }
         }
-        _opaque.Sort(static (a, b) => a.MeshId != b.MeshId ? a.MeshId.CompareTo(b.MeshId) : a.Texture.Id.CompareTo(b.Texture.Id));
+        _opaque.Sort(static (a, b) =>
+        {
+            if (a.MeshId != b.MeshId) return a.MeshId.CompareTo(b.MeshId);
+            if (a.Texture.Id != b.Texture.Id) return a.Texture.Id.CompareTo(b.Texture.Id);
+            int ca = PackColor(a.Color), cb = PackColor(b.Color);
+            if (ca != cb) return ca.CompareTo(cb);
+            if (a.Unlit != b.Unlit) return a.Unlit.CompareTo(b.Unlit);
+            return a.UvScaleOffset.X.CompareTo(b.UvScaleOffset.X) is not 0 and var c ? c
+                : a.UvScaleOffset.Y.CompareTo(b.UvScaleOffset.Y) is not 0 and var d ? d
+                : a.UvScaleOffset.Z.CompareTo(b.UvScaleOffset.Z) is not 0 and var e ? e
+                : a.UvScaleOffset.W.CompareTo(b.UvScaleOffset.W);
+        });
         _transparent.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance));
     }
+
+    /// <summary>A render texture's picture is stored bottom row first, the other way up from uploaded pixels.</summary>
+    private static Vector4 FlipForTarget(Vector4 st, EngineTexture? tex) =>
+        tex is RenderTexture ? new Vector4(st.X, -st.Y, st.Z, 1f - st.W) : st;
 
     private unsafe void DrawMeshes()
     {
         Rlgl.EnableBackfaceCulling();
-        foreach (var item in _opaque) DrawItemNow(item);
+        for (int i = 0; i < _opaque.Count;)
+        {
+            int run = 1;
+            while (i + run < _opaque.Count && SameSurface(_opaque[i], _opaque[i + run])) run++;
+            if (run >= InstanceThreshold) DrawInstanced(i, run);
+            else
+                for (int k = 0; k < run; k++) DrawItemNow(_opaque[i + k]);
+            i += run;
+        }
         if (_transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -274,12 +343,33 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawnLastFrame += _opaque.Count + _transparent.Count;
     }
 
+    private static int PackColor(RlColor c) => (c.R << 24) | (c.G << 16) | (c.B << 8) | c.A;
+
+    private static bool SameSurface(in DrawItem a, in DrawItem b) =>
+        a.MeshId == b.MeshId && a.Texture.Id == b.Texture.Id && PackColor(a.Color) == PackColor(b.Color) && a.Unlit == b.Unlit && a.UvScaleOffset == b.UvScaleOffset;
+
+    private unsafe void DrawInstanced(int start, int count)
+    {
+        if (_instanceBuffer.Length < count) _instanceBuffer = new Matrix4x4[Math.Max(count, _instanceBuffer.Length * 2)];
+        for (int k = 0; k < count; k++) _instanceBuffer[k] = _opaque[start + k].Model;
+        var first = _opaque[start];
+        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = first.Texture;
+        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = first.Color;
+        _instancedShader.SetSurface(first.UvScaleOffset, first.Unlit);
+        Raylib.DrawMeshInstanced(first.Mesh, _instancedMaterial, _instanceBuffer, count);
+        Batches++;
+    }
+
+    /// <summary>Draw calls for meshes in the last frame.</summary>
+    public int Batches { get; private set; }
+
     private unsafe void DrawItemNow(in DrawItem item)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
         _shader.SetSurface(item.UvScaleOffset, item.Unlit);
         Raylib.DrawMesh(item.Mesh, _material, item.Model);
+        Batches++;
     }
 
     // Sprites
@@ -307,7 +397,7 @@ internal sealed partial class SceneRenderer : IDisposable
             float u0 = sprite.Rect.X / tw, u1 = (sprite.Rect.X + sprite.Rect.Width) / tw;
             float vTop = 1f - (sprite.Rect.Y + sprite.Rect.Height) / th, vBottom = 1f - sprite.Rect.Y / th;
             if (s.FlipX) (u0, u1) = (u1, u0);
-            if (s.FlipY) (vTop, vBottom) = (vBottom, vTop);
+            if (s.FlipY ^ sprite.Texture is RenderTexture) (vTop, vBottom) = (vBottom, vTop);
             var m = s.Transform.LocalToWorldMatrix;
             Vector3 P(float x, float y) => Coords.ToRaylib(Vector3.Transform(new Vector3(x, y, 0), m));
             var color = Fogged(s.Color * s.ResolveColor(0), Vector3.Distance(camPos, b.Center));
@@ -443,6 +533,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _instancedShader.Dispose();
         Raylib.UnloadTexture(_white);
         Raylib.UnloadTexture(_dot);
     }

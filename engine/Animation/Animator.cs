@@ -154,8 +154,11 @@ public class Animator : Component
         if (Controller?.FindState(stateHash) is { } s) Play(s.Name, layer, normalizedTime);
     }
 
-    /// <summary>Fades from what plays now to <paramref name="state"/> over <paramref name="seconds"/>, starting it at a normalised offset.</summary>
-    public void CrossFade(string state, float seconds, int layer = -1, float normalizedTimeOffset = 0f)
+    /// <summary>
+    /// Fades from what plays now to <paramref name="state"/> over <paramref name="seconds"/>, starting it at a
+    /// normalised offset and the fade itself <paramref name="normalizedTransitionTime"/> (0..1) of the way through.
+    /// </summary>
+    public void CrossFade(string state, float seconds, int layer = -1, float normalizedTimeOffset = 0f, float normalizedTransitionTime = 0f)
     {
         _ = layer;
         Bind();
@@ -170,11 +173,12 @@ public class Animator : Component
         }
         if (_next is not null) Finish();
         StartFade(s, seconds, normalizedTimeOffset);
+        _fadeElapsed = Mathx.Clamp01(normalizedTransitionTime) * seconds;
     }
 
-    public void CrossFade(int stateHash, float seconds, int layer = -1, float normalizedTimeOffset = 0f)
+    public void CrossFade(int stateHash, float seconds, int layer = -1, float normalizedTimeOffset = 0f, float normalizedTransitionTime = 0f)
     {
-        if (Controller?.FindState(stateHash) is { } s) CrossFade(s.Name, seconds, layer, normalizedTimeOffset);
+        if (Controller?.FindState(stateHash) is { } s) CrossFade(s.Name, seconds, layer, normalizedTimeOffset, normalizedTransitionTime);
     }
 
     /// <summary>Moves the animator on by <paramref name="deltaTime"/> seconds: times, fades, then transitions.</summary>

@@ -24,6 +24,7 @@ public sealed class Material
     public Material(Material source)
     {
         Name = source.Name;
+        ShaderName = source.ShaderName;
         Color = source.Color;
         MainTexture = source.MainTexture;
         MainTextureOffset = source.MainTextureOffset;
@@ -38,6 +39,9 @@ public sealed class Material
     }
 
     public string Name { get; set; }
+
+    /// <summary>The look this material asks for, as content names it ("Lit", "Particles", an effect's name); the renderer draws every material lit unless <see cref="Unlit"/>.</summary>
+    public string ShaderName { get; set; } = "Lit";
 
     public Color Color { get; set; } = Color.White;
 

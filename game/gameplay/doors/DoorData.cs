@@ -1,6 +1,6 @@
 namespace VornCore;
 
-/// <summary>What a door changes; the numbers are the stored values.</summary>
+/// <summary>What a door changes; the member name is also the title written on the door. The numbers are the stored values.</summary>
 public enum DoorType
 {
     Year = 0,
@@ -11,17 +11,22 @@ public enum DoorType
     Money = 5,
 }
 
-/// <summary>Payload of "ON_DOOR_ENTER": the kind of door passed and its value.</summary>
+/// <summary>
+/// Payload of "ON_DOOR_ENTER": the kind of door passed and its number at that moment. The number is fractional
+/// (fire rate and range doors add tenths); the rig truncates it toward zero where it adds whole units.
+/// </summary>
 public struct DoorData
 {
     public DoorType doorType;
-    public int additionalTypeLevel;
+    public float additionalTypeLevel;
 
-    public DoorData(DoorType doorType, int additionalTypeLevel)
+    public DoorData(DoorType doorType, float additionalTypeLevel)
     {
         this.doorType = doorType;
         this.additionalTypeLevel = additionalTypeLevel;
     }
+
+    public override readonly string ToString() => doorType + " " + additionalTypeLevel.ToString("G7", System.Globalization.CultureInfo.InvariantCulture);
 }
 
 /// <summary>Payload of "ON_HIT_OBSTACLE": the years an obstacle takes from the run.</summary>
@@ -31,3 +36,22 @@ public struct ObstacleInfo
 
     public ObstacleInfo(int yearPenalty) => this.yearPenalty = yearPenalty;
 }
+
+/// <summary>Tutorial lines a door can show.</summary>
+public enum TutorialType
+{
+    None = 0,
+    Stickman_Door = 1,
+}
+
+/// <summary>A tutorial line written on a door.</summary>
+[Serializable]
+public class TutorialText
+{
+    public TutorialType tutorialType;
+    public string tutorialText = "";
+}
+
+/// <summary>Which material of the door body takes which tint: normal, negative value, held by thieves.</summary>
+[Serializable]
+public record struct MaterialData(int matId, Engine.Color defaultColor, Engine.Color wrongColor, Engine.Color thiefColor);

@@ -34,4 +34,18 @@ public class ClipSynthTests
         Assert.Equal(0f, joined[50]);
         Assert.Equal(1f, ClipSynth.Clip("x", joined, 300).Length, 4);
     }
+
+    public static TheoryData<string> Presets => new() { "Click", "Coin", "Hit", "Break", "Explosion", "Whoosh", "PowerUp", "PowerDown", "Rattle" };
+
+    [Theory]
+    [MemberData(nameof(Presets))]
+    public void Presets_are_short_audible_and_within_range(string preset)
+    {
+        var clip = (AudioClip)typeof(ClipPresets).GetMethod(preset)!.Invoke(null, preset == "Break" ? [preset, 3] : [preset])!;
+
+        Assert.Equal(preset, clip.Name);
+        Assert.InRange(clip.Length, 0.02f, 1.5f);
+        Assert.All(clip.Samples, x => Assert.InRange(x, -1f, 1f));
+        Assert.Contains(clip.Samples, x => MathF.Abs(x) > 0.05f);
+    }
 }
