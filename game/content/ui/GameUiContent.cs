@@ -56,7 +56,7 @@ public static class GameUiContent
         var yearParent = UiBuild.Stretch("PlayerYearParent", menu.SceneObject);
         canvas.playerYearParent = yearParent;
 
-        var levelPill = UiBuild.Rect("LevelPill", menu.SceneObject, TopCenter, new Vector2(0, -56), new Vector2(380, 110));
+        var levelPill = UiBuild.Rect("LevelPill", menu.SceneObject, TopCenter, new Vector2(0, -56), new Vector2(320, 110));
         UiBuild.Panel(levelPill, UiBuild.Shade);
         var levelText = UiBuild.Label(UiBuild.Stretch("LevelText", levelPill.SceneObject), UIGameMenuCanvas.levelLabel(1), 62, Color.White);
         canvas.levelText = levelText;
@@ -70,7 +70,8 @@ public static class GameUiContent
 
         var upgrades = UiBuild.Stretch("StartGameUpgrades", menu.SceneObject);
         canvas.startGameUpgrades = upgrades.SceneObject;
-        var hint = UiBuild.Rect("TapToPlay", upgrades.SceneObject, new Vector2(0.5f, 0), new Vector2(0, 360), new Vector2(720, 140));
+        var hint = UiBuild.Rect("TapToPlay", upgrades.SceneObject, new Vector2(0.5f, 0), new Vector2(0, 360), new Vector2(640, 140));
+        UiBuild.Panel(hint, new Color(0.08f, 0.1f, 0.16f, 0.45f));
         var hintShadow = UiBuild.Rect("Shadow", hint.SceneObject, Center, new Vector2(5, -6), new Vector2(720, 140));
         UiBuild.Label(hintShadow, TapToPlayText, 84, new Color(0, 0, 0, 0.45f));
         UiBuild.Label(UiBuild.Stretch("Text", hint.SceneObject), TapToPlayText, 84, Color.White);
@@ -82,12 +83,12 @@ public static class GameUiContent
 
     private static void BuildMoneyBox(SceneObject menu)
     {
-        var pill = UiBuild.Rect("MoneyBox", menu, TopRight, new Vector2(-40, -56), new Vector2(320, 110));
+        var pill = UiBuild.Rect("MoneyBox", menu, TopRight, new Vector2(-40, -56), new Vector2(290, 110));
         UiBuild.Panel(pill, UiBuild.Shade);
         var coin = UiBuild.Rect("Coin", pill.SceneObject, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(92, 92));
         UiBuild.Image(coin, UiSprites.Coin, Color.White);
         coin.SceneObject.AddComponent<UIMoneyHolder>();
-        var textRect = UiBuild.Rect("MoneyText", pill.SceneObject, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(200, 100));
+        var textRect = UiBuild.Rect("MoneyText", pill.SceneObject, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(170, 100));
         var text = UiBuild.Label(textRect, AppUtility.AbbreviateNumber(0, true), 58, UiBuild.Accent, TextAnchor.MiddleRight);
         pill.SceneObject.AddComponent<MoneyBoxController>().moneyText = text;
     }
