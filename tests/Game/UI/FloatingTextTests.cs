@@ -1,0 +1,157 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Tests.Engine.UI;
+using VornCore;
+
+namespace Tests.Game.UI;
+
+/// <summary>The floating text manager's choice of template, scatter and placement, and the shine sweep.</summary>
+public sealed class FloatingTextTests : IDisposable
+{
+    private readonly UiFixture _ui = new();
+    private readonly FloatingTextManager _manager;
+    private readonly RectTransform _layer;
+    private readonly UIFloatingText _year, _money;
+
+    public FloatingTextTests()
+    {
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var canvas = _ui.Canvas("Overlay");
+        _layer = UiFixture.Stretched("Texts", canvas);
+        _year = GameUiContent.BuildFloatingText("Year", withCoin: false).GetComponent<UIFloatingText>()!;
+        _money = GameUiContent.BuildFloatingText("Money", withCoin: true).GetComponent<UIFloatingText>()!;
+        _manager = canvas.SceneObject.AddComponent<FloatingTextManager>();
+        _manager.canvas = _layer;
+        _manager.floatingDatas = [new FloatingData(FloatingTextType.Year, _year), new FloatingData(FloatingTextType.Money, _money)];
+        _ui.Host.Advance(1f);
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    private UIFloatingText[] Shown => _layer.SceneObject.GetComponentsInChildren<UIFloatingText>();
+
+    private static Vector2 ScreenOf(Vector3 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    [Theory]
+    [InlineData(FloatingTextType.Year, "Year")]
+    [InlineData(FloatingTextType.Money, "Money")]
+    [InlineData(FloatingTextType.None, "Year")]
+    public void The_kind_picks_its_template_and_an_unknown_kind_the_first(FloatingTextType kind, string template)
+    {
+        FloatingTextManager.showText(Vector3.Zero, 12, kind);
+
+        var text = Assert.Single(Shown);
+        Assert.Equal(template + Objects.CloneSuffix, text.SceneObject.Name);
+        Assert.Equal("+12", text.yearText!.Text);
+    }
+
+    [Fact]
+    public void A_value_of_zero_shows_nothing_and_keeps_the_last_time()
+    {
+        float before = _manager.lastTime;
+
+        FloatingTextManager.showText(Vector3.Zero, 0, FloatingTextType.Year);
+
+        Assert.Empty(Shown);
+        Assert.Equal(before, _manager.lastTime);
+    }
+
+    [Fact]
+    public void Two_texts_in_one_frame_scatter_the_second_by_at_most_a_unit()
+    {
+        var at = new Vector3(0, 1, 5);
+        FloatingTextManager.showText(at, 5, FloatingTextType.Money);
+        FloatingTextManager.showText(at, 5, FloatingTextType.Money);
+
+        var shown = Shown;
+        Assert.Equal(2, shown.Length);
+        var exact = ScreenOf(at);
+        Assert.Equal(exact.X, shown[0].Transform.Position.X, 2);
+        Assert.Equal(exact.Y, shown[0].Transform.Position.Y, 2);
+        var second = new Vector2(shown[1].Transform.Position.X, shown[1].Transform.Position.Y);
+        float reach = Vector2.Distance(exact, ScreenOf(at + new Vector3(1, 0, -1) * 1.5f)) + 1;
+        Assert.InRange(Vector2.Distance(exact, second), 0, reach);
+    }
+
+    [Fact]
+    public void Texts_further_apart_than_the_window_land_on_their_point()
+    {
+        var at = new Vector3(1, 0, 3);
+        FloatingTextManager.showText(at, 5, FloatingTextType.Year);
+        _ui.Host.Advance(0.2f);
+        FloatingTextManager.showText(at, 7, FloatingTextType.Year);
+
+        var latest = Shown.Single(t => t.yearText!.Text == "+7");
+        var exact = ScreenOf(at);
+        Assert.Equal(exact.X, latest.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void Without_a_manager_or_templates_nothing_is_shown()
+    {
+        _manager.floatingDatas = [];
+        FloatingTextManager.showText(Vector3.Zero, 3, FloatingTextType.Year);
+        Assert.Empty(Shown);
+
+        Objects.DestroyNow(_manager);
+        FloatingTextManager.showText(Vector3.Zero, 3, FloatingTextType.Year);
+        Assert.Empty(Shown);
+    }
+
+    private UIShineEffect Shine(float width, float localX)
+    {
+        var element = UiFixture.Element("Button", _layer, 0, 0, width, 100);
+        element.LocalPosition = new Vector3(localX, element.LocalPosition.Y, 0);
+        var shine = UiFixture.Element("Shine", element, 0, 0, 40, 100);
+        element.SceneObject.SetActive(false);
+        var effect = element.SceneObject.AddComponent<UIShineEffect>();
+        effect.shineImage = shine.SceneObject.AddComponent<Image>();
+        element.SceneObject.SetActive(true);
+        return effect;
+    }
+
+    [Fact]
+    public void The_shine_sweeps_across_the_element_again_and_again()
+    {
+        var effect = Shine(200, 50);
+        effect.playGlideAnimation();
+        var shine = effect.shineImage!.Transform;
+
+        Assert.Equal(-150f, effect.startPosition.X, 3);
+        Assert.Equal(250f, effect.endPosition.X, 3);
+        Assert.Equal(-150f, shine.LocalPosition.X, 3);
+
+        _ui.Host.Advance(0.25f);
+        Assert.InRange(shine.LocalPosition.X, -149f, 249f);
+        _ui.Host.Advance(0.35f);
+        Assert.InRange(shine.LocalPosition.X, -150f, 100f);
+        Assert.True(effect.sequence!.IsActive);
+    }
+
+    [Fact]
+    public void Stopping_hides_the_shine_and_playing_again_restarts_it()
+    {
+        var effect = Shine(200, 0);
+        effect.playGlideAnimation();
+        _ui.Host.Advance(0.3f);
+
+        effect.stopGlideAnimation();
+        Assert.False(effect.shineImage!.Enabled);
+        Assert.False(effect.sequence!.IsActive);
+
+        effect.playGlideAnimation();
+        Assert.True(effect.shineImage.Enabled);
+        Assert.Equal(-200f, effect.shineImage.Transform.LocalPosition.X, 3);
+
+        effect.stopGlideAnimation();
+        Objects.DestroyNow(effect.SceneObject);
+    }
+}
