@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Scenes;
 using Vorn;
@@ -10,13 +9,37 @@ public static class GameSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        var firstLevel = LevelLibrary.Numbered[0].File;
         AddServices();
-        var cameras = SceneEnvironment.Build(LevelTheme.Named(firstLevel.Theme));
-        cameras.Render.Transform.Rotation = Rotation.Euler(28, 0, 0);
+        var cameras = SceneEnvironment.Build(LevelTheme.Named(LevelLibrary.Numbered[0].File.Theme));
+        AddManagers(cameras);
+    }
 
-        var level = LevelBuilder.Build(firstLevel, "Level_01");
-        Objects.Instantiate(level, Vector3.Zero, Quaternion.Identity);
+    /// <summary>The managers of one game: state and level flow, level building, cameras and the inventory.</summary>
+    private static void AddManagers(SceneEnvironment.Cameras cameras)
+    {
+        var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>()
+            .Set("_dataSO", GameAssets.Data)
+            .Set("_mathSO", GameAssets.Math)
+            .Set("_inventorySO", GameAssets.Inventory)
+            .Set("_instantData", GameAssets.Instant);
+
+        var managers = new SceneObject("Managers");
+        var cameraManager = managers.AddComponent<CameraManager>();
+        var levelManager = managers.AddComponent<LevelManager>();
+        levelManager.levels = LevelAssets.Levels;
+        levelManager.tutorialLevel = LevelAssets.Tutorial;
+        levelManager.dataSO = GameAssets.Data;
+        levelManager.instantData = GameAssets.Instant;
+        levelManager.camsForPerformans = [cameras.Main, cameras.Runner, cameras.EndGame];
+        var generator = managers.AddComponent<LevelGenerator>();
+        generator.playerController = Resources.Load<SceneObject>(GameTemplates.Rig);
+        generator.bulletDoorValuesSO = GameAssets.BulletDoorValues;
+
+        var game = managers.AddComponent<GameManager>();
+        game.cameraManager = cameraManager;
+        game.levelManager = levelManager;
+        game.levelGenerator = generator;
+        game.inventoryManager = inventory;
     }
 
     /// <summary>The services the game talks to from anywhere; each is kept across scene loads.</summary>

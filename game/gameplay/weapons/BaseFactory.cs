@@ -1,0 +1,98 @@
+using Engine;
+using Vorn;
+
+namespace VornCore;
+
+/// <summary>
+/// A typed pool that survives scene loads: per key, a list of idle objects and a list of objects in use.
+/// Objects are made from the subclass's template when none is idle and are kept under a "_Container" child.
+/// </summary>
+public abstract class BaseFactory<TType> : SingletonDontDestroy<BaseFactory<TType>>, IFactory where TType : struct, Enum
+{
+    [NonSerialized] protected Dictionary<TType, List<IPoolable>> _availableObjects = new();
+    [NonSerialized] protected Dictionary<TType, List<IPoolable>> _inUseObjects = new();
+    [NonSerialized] protected Transform? _parent;
+    [NonSerialized] protected int _entityID;
+
+    public Transform? container => _parent;
+
+    protected override void onStart() => initialize();
+
+    public virtual void initialize()
+    {
+        _availableObjects = new Dictionary<TType, List<IPoolable>>();
+        _inUseObjects = new Dictionary<TType, List<IPoolable>>();
+        var container = new SceneObject("_Container", SceneObject);
+        container.Transform.LocalPosition = default;
+        _parent = container.Transform;
+        _entityID = 0;
+    }
+
+    /// <summary>The template of a type; subclasses must answer it.</summary>
+    public virtual IPoolable bringTemplate(TType type) =>
+        throw new InvalidOperationException("[" + Name + "::bringTemplate] " + GetType().Name + " does not override the template lookup");
+
+    /// <summary>Hands out an idle object of the type, or a new one when none is idle.</summary>
+    public IPoolable bringObject(TType type)
+    {
+        if (!_availableObjects.TryGetValue(type, out var available))
+            _availableObjects[type] = available = new List<IPoolable>();
+        if (!_inUseObjects.TryGetValue(type, out var inUse))
+            _inUseObjects[type] = inUse = new List<IPoolable>();
+        if (available.Count == 0)
+        {
+            var created = createObject(bringTemplate(type).transform);
+            inUse.Add(created);
+            return created;
+        }
+        var item = available[0];
+        inUse.Add(item);
+        available.RemoveAt(0);
+        item.transform.SetParent(null, true);
+        item.transform.SceneObject.SetActive(true);
+        item.prepare();
+        return item;
+    }
+
+    /// <summary>Makes a new pooled object under the container from a template.</summary>
+    public IPoolable createObject(Transform template)
+    {
+        if (template.SceneObject.GetComponent<IPoolable>() is null)
+            throw new InvalidOperationException(string.Format("[{0}::createObject] {1} is not implementing IPoolable interface!", Name, template.SceneObject.Name));
+        var instance = Objects.Instantiate(template.SceneObject, _parent);
+        var poolable = instance.GetComponent<IPoolable>()!;
+        poolable.initialize(this);
+        instance.Name = template.SceneObject.Name + "_" + _entityID;
+        _entityID++;
+        return poolable;
+    }
+
+    public void cachePoolable(IPoolable poolable, TType type)
+    {
+        if (!_availableObjects.TryGetValue(type, out var available))
+            _availableObjects[type] = available = new List<IPoolable>();
+        available.Add(poolable);
+    }
+
+    public virtual void releaseItem(IPoolable poolable)
+    {
+        poolable.transform.SetParent(_parent, true);
+        poolable.transform.SceneObject.SetActive(false);
+        foreach (var pair in _inUseObjects)
+        {
+            int index = pair.Value.IndexOf(poolable);
+            if (index < 0) continue;
+            pair.Value.RemoveAt(index);
+            if (!_availableObjects.TryGetValue(pair.Key, out var available))
+                _availableObjects[pair.Key] = available = new List<IPoolable>();
+            available.Add(poolable);
+            return;
+        }
+        throw new InvalidOperationException(string.Format("[{0}::releaseItem PoolableItem {1} could NOT be found in any pool list. In Use Dict Keys:{2}]",
+            Name, poolable.transform.SceneObject.Name, string.Join(",", _inUseObjects.Keys)));
+    }
+
+    public int availableCount(TType type) => _availableObjects.TryGetValue(type, out var l) ? l.Count : 0;
+
+    public int inUseCount(TType type) => _inUseObjects.TryGetValue(type, out var l) ? l.Count : 0;
+}
