@@ -42,8 +42,11 @@ public sealed class RigFixture : IDisposable
         InventoryManager.collectedPetSO = null;
         InventoryManager.extraMoney = 0;
         new SceneObject("GameManager").AddComponent<GameManager>();
-        Factory = Objects.Instantiate(Resources.Load<SceneObject>(RigContent.BulletFactoryPath)!).GetComponent<BulletFactory>()!;
+        var factory = Objects.Instantiate(Resources.Load<SceneObject>(RigContent.BulletFactoryPath)!);
+        factory.Name = "BulletFactory";
+        Factory = factory.GetComponent<BulletFactory>()!;
         InventoryManager.initialize();
+        Host.Step(1);
         RigPresentation.showYear = (at, v) => Journal.Add($"year {v:0.0} at {at.Y - Rig?.Transform.Position.Y:0}");
         RigPresentation.showMoney = (at, v) => Journal.Add($"money {v}");
         var ear = new SceneObject("rig ear");
