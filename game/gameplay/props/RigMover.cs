@@ -2,13 +2,13 @@ using Engine;
 
 namespace VornCore;
 
-/// <summary>Where track props find the rig's mover: its transform and its forward speed.</summary>
+/// <summary>Where track props find the rig's mover: the scene's movement controller, its transform and forward speed.</summary>
 internal static class RigMover
 {
     public static Transform? find(out float forwardSpeed)
     {
-        var mover = Objects.FindFirstObjectOfType<PlayerController>();
-        forwardSpeed = 0f;
+        var mover = Objects.FindFirstObjectOfType<MoveController>();
+        forwardSpeed = mover.Exists() ? mover!.forwardSpeed : 0f;
         return mover.Exists() ? mover!.Transform : null;
     }
 }
