@@ -1,0 +1,9 @@
+namespace VornCore;
+
+public enum UIMenuType
+{
+    None = 0,
+    Game = 1,
+    Shop = 2,
+    Tutorial = 3,
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Vorn;
+
+namespace VornCore;
+
+/// <summary>Turns a value change at a world point into a floating number on the screen.</summary>
+public class FloatingTextManager : BaseSingleton<FloatingTextManager>
+{
+    /// <summary>Texts spawned closer together than this (game time) are scattered so they do not overlap.</summary>
+    public const float ScatterWindow = 0.1f;
+
+    private Transform? _canvas;
+    private List<FloatingData> _floatingDatas = new();
+    [NonSerialized] private float _lastTime;
+
+    public Transform? canvas { get => _canvas; set => _canvas = value; }
+    public List<FloatingData> floatingDatas { get => _floatingDatas; set => _floatingDatas = value ?? new(); }
+    public float lastTime => _lastTime;
+
+    /// <summary>Shows <paramref name="value"/> over <paramref name="position"/> with the template of its kind.</summary>
+    public static void showText(Vector3 position, float value, FloatingTextType floatingType)
+    {
+        if (instance is not { } manager || !manager.Exists()) return;
+        manager.show(position, value, floatingType);
+    }
+
+    private void show(Vector3 position, float value, FloatingTextType floatingType)
+    {
+        if (value == 0 || _floatingDatas.Count == 0) return;
+        var template = _floatingDatas[0].floatingObject;
+        foreach (var data in _floatingDatas)
+            if (data.floatingTextType == floatingType)
+            {
+                template = data.floatingObject;
+                break;
+            }
+        if (!template.Exists()) return;
+
+        if (Time.Elapsed - _lastTime < ScatterWindow) position += Rng.InsideUnitSphere;
+        if (!toScreen(position, out var screen)) return;
+
+        var text = Objects.Instantiate(template!, _canvas);
+        if (text.Transform is RectTransform rt) UiProjection.PlaceAtScreenPoint(rt, screen);
+        text.setData(value);
+        _lastTime = Time.Elapsed;
+    }
+
+    private static bool toScreen(Vector3 world, out Vector2 screen)
+    {
+        if (Camera.Main is { } cam)
+        {
+            var s = cam.WorldToScreenPoint(world);
+            screen = new Vector2(s.X, s.Y);
+            return true;
+        }
+        bool ok = UiProjection.TryWorldToScreen(world, out var p);
+        screen = new Vector2(p.X, p.Y);
+        return ok;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+
+namespace VornCore;
+
+/// <summary>A rising "+N" number: it climbs 500 units in 1.5 s, fades out after 0.3 s and removes itself.</summary>
+public class UIFloatingText : Component
+{
+    public const float Rise = 500f;
+    public const float RiseDuration = 1.5f;
+    public const float FadeDelay = 0.3f;
+    public const float FadeDuration = 1.2f;
+
+    private Label? _yearText;
+    private Color _positiveColor = Color.White;
+    private Color _negativeColor = Color.Red;
+    private Label? _additionalText;
+    [NonSerialized] private Tween? _tweener;
+    [NonSerialized] private Tween? _tweener2;
+
+    public Label? yearText { get => _yearText; set => _yearText = value; }
+    public Color positiveColor { get => _positiveColor; set => _positiveColor = value; }
+    public Color negativeColor { get => _negativeColor; set => _negativeColor = value; }
+    public Label? additionalText { get => _additionalText; set => _additionalText = value; }
+
+    /// <summary>Shows the value with its sign ("+" unless below 0, so 0 reads +0), coloured by the sign.</summary>
+    public void setData(float value)
+    {
+        var colour = value < 0 ? _negativeColor : _positiveColor;
+        if (_yearText is not null)
+        {
+            _yearText.Text = format(value);
+            _yearText.Color = colour;
+        }
+        if (_additionalText is not null) _additionalText.Color = colour;
+    }
+
+    public static string format(float value) => (value < 0 ? "" : "+") + value.ToString(CultureInfo.InvariantCulture);
+
+    protected override void onStart()
+    {
+        _tweener = Transform.TweenLocalMoveY(Transform.LocalPosition.Y + Rise, RiseDuration).SetEase(Ease.Linear).SetLink(SceneObject);
+        var group = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 1;
+        _tweener2 = group.TweenFade(0, FadeDuration).SetDelay(FadeDelay).SetLink(SceneObject)
+            .OnComplete(() => Objects.Destroy(SceneObject));
+    }
+
+    protected override void onDisabled()
+    {
+        _tweener?.Kill();
+        _tweener2?.Kill();
+        Tweens.Kill(Transform);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweens;
+using Vorn;
+
+namespace VornCore;
+
+/// <summary>Plays a burst of money icons that scatter from a point and fly into the money counter.</summary>
+public class UIMoneySpawner : BaseSingleton<UIMoneySpawner>
+{
+    private int _moneyAmouth = 10;
+    private SceneObject? _moneyTemplate;
+    private Transform? _spawnPoint;
+    [NonSerialized] private Transform? _targetUI;
+
+    public int moneyAmouth { get => _moneyAmouth; set => _moneyAmouth = value; }
+    public SceneObject? moneyTemplate { get => _moneyTemplate; set => _moneyTemplate = value; }
+    public Transform? spawnPoint { get => _spawnPoint; set => _spawnPoint = value; }
+
+    protected override void onStart() => _targetUI = Objects.FindFirstObjectOfType<UIMoneyHolder>()?.Transform;
+
+    public void onMoneySpawn()
+    {
+        if (!_moneyTemplate.Exists() || !_spawnPoint.Exists()) return;
+        _targetUI ??= Objects.FindFirstObjectOfType<UIMoneyHolder>()?.Transform;
+        if (!_targetUI.Exists())
+        {
+            Log.Warning("[UIMoneySpawner::onMoneySpawn] No money holder in the scene, no burst is played.");
+            return;
+        }
+        for (int i = 0; i < _moneyAmouth; i++)
+        {
+            var icon = Objects.Instantiate(_moneyTemplate!, _spawnPoint!.Position, Quaternion.Identity, SceneObject);
+            var scatter = Rng.InsideUnitCircle * Rng.Range(100, 300);
+            var t = icon.Transform;
+            Tweens.Sequence()
+                .Append(t.TweenLocalMove(new Vector3(scatter.X, scatter.Y, 0), 0.3f))
+                .AppendInterval(Rng.Range(0f, 0.3f))
+                .Append(t.TweenMove(_targetUI!.Position, 0.6f).SetEase(Ease.InBack))
+                .SetLink(icon)
+                .OnComplete(() => Objects.Destroy(icon));
+        }
+    }
+}
