@@ -31,8 +31,8 @@ public static class GpuTextures
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        // Clamp so a smooth edge never picks up the colour of the opposite edge.
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        // Clamped unless asked to tile, so a smooth edge never picks up the colour of the opposite edge.
+        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _uploaded[texture.Id] = (gpu, texture.Version);
         return gpu;
     }

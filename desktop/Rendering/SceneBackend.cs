@@ -15,8 +15,6 @@ public static class SceneBackend
         _renderer = renderer;
         frame.AddLayer(0, renderer.Draw);
         world.AddSystem(new Releaser());
-        if (Environment.GetEnvironmentVariable(RenderDemo.Variable) is { Length: > 0 } demo) RenderDemo.Build(demo);
-        if (int.TryParse(Environment.GetEnvironmentVariable(RenderBench.Variable), out var cubes) && cubes > 0) RenderBench.Run(world, frame, cubes);
     }
 
     /// <summary>The font world text is drawn with (the UI's font once it is loaded); Raylib's default font when null.</summary>

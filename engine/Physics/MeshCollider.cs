@@ -38,6 +38,9 @@ public sealed class MeshCollider : Collider
         Invalidate();
     }
 
+    /// <summary>Takes the geometry of a run-time or primitive mesh (its current vertices and triangles).</summary>
+    public void SetMesh(Engine.Rendering.Mesh? mesh) => SetMesh(mesh?.Vertices, mesh?.Triangles);
+
     /// <summary>Removes the geometry: the collider then touches nothing.</summary>
     public void ClearMesh() => SetMesh(null, null);
 

@@ -39,6 +39,9 @@ public class Texture
     /// <summary>Bilinear filtering when true, nearest pixel when false.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>Tiles beyond its edges (for scrolled or scaled materials) instead of clamping to them.</summary>
+    public bool Repeat { get; set; }
+
     /// <summary>Bumped by <see cref="Apply"/>; backends re-upload when it changes.</summary>
     public int Version { get; private set; }
 
