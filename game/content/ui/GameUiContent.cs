@@ -100,6 +100,9 @@ public static class GameUiContent
 
         // The panel slides down out of the button from behind a clip.
         var clip = UiBuild.Rect("SettingsClip", menu, TopLeft, new Vector2(46, -46 - button - 12), new Vector2(button, panelHeight));
+        // Pivot at the top centre, where the panel hangs from: its local x of 0 centres it under the button.
+        clip.Pivot = TopCenter;
+        clip.AnchoredPosition += new Vector2(button / 2, 0);
         clip.SceneObject.AddComponent<RectMask>();
         var bg = UiBuild.Rect("SettingsPanel", clip.SceneObject, TopCenter, Vector2.Zero, new Vector2(button, panelHeight));
         UiBuild.Panel(bg, UiBuild.Shade);
@@ -183,7 +186,7 @@ public static class GameUiContent
         root.AddComponent<FloatingShadow>().Bind(text, shadow);
         if (withCoin)
         {
-            var coin = UiBuild.Rect("Coin", root, new Vector2(0, 0.5f), new Vector2(-30, 0), new Vector2(80, 80));
+            var coin = UiBuild.Rect("Coin", root, Center, new Vector2(-125, 0), new Vector2(76, 76));
             UiBuild.Image(coin, UiSprites.Coin, Color.White);
         }
         return root;

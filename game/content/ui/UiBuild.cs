@@ -75,7 +75,10 @@ public static class UiBuild
     /// <summary>A round icon button on a dark disc.</summary>
     public static Button IconButton(string name, SceneObject parent, Vector2 anchor, Vector2 position, float size, Sprite icon, out Image iconImage)
     {
+        // Pivot at the centre, so a turn of the button spins it in place.
         var rt = Rect(name, parent, anchor, position, new Vector2(size));
+        rt.Pivot = new Vector2(0.5f);
+        rt.AnchoredPosition = position + new Vector2((0.5f - anchor.X) * size, (0.5f - anchor.Y) * size);
         var disc = Image(rt, UiSprites.Disc, Shade, raycast: true);
         var button = rt.SceneObject.AddComponent<Button>();
         button.TargetGraphic = disc;
