@@ -138,7 +138,7 @@ public class LevelManager : BaseSingleton<LevelManager>
     {
         foreach (var piece in list.Split(','))
         {
-            if (!int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) continue;
+            if (!int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) continue;
             if (n < 1 || n > _levels.Length) continue;
             var asset = _levels[n - 1];
             if (asset is not null && asset.levelTemplate.Exists())
