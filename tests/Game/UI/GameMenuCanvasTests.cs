@@ -200,4 +200,17 @@ public sealed class GameMenuCanvasTests : IDisposable
         Assert.False(sent);
         Assert.Contains("\"level\":9", _f.SavedData);
     }
+
+    [Fact]
+    public void The_money_box_shows_the_saved_money_and_follows_its_changes()
+    {
+        _f.Inventory.money = 950;
+        _f.Start(3);
+        var money = _canvas.SceneObject.GetComponentInChildren<MoneyBoxController>()!;
+        Assert.Equal("¥950", money.moneyText!.Text);
+
+        InventoryManager.addMoney(1550);
+
+        Assert.Equal(AppUtility.AbbreviateNumber(2500, true), money.moneyText.Text);
+    }
 }
