@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine;
+
+namespace VornCore;
+
+/// <summary>
+/// Level file items of the props. "door": kind ("year", "month", "day", "fireRate", "range" or "fireRange",
+/// "money"), value, step, and optionally width, unlimited, cap, protector ("wood", ...), and the motion keys.
+/// "clock": the motion keys. "dualWeaponDoor", "tripleWeaponDoor": position only. Motion keys: walk, moveOnHit,
+/// hidden (flags), dirX, dirZ, speed, minX, maxX, distance, stopX, stopY, stopZ, thieves, thiefMin, thiefMax.
+/// </summary>
+public static class PropsLevelItems
+{
+    public static void Register()
+    {
+        LevelBuilder.RegisterPlacer("door", (root, item, level) => PlaceDoor(root, item, level));
+        LevelBuilder.RegisterPlacer("clock", (root, item, level) => PropsContent.PlaceClock(root, At(item), Motion(item, level)));
+        LevelBuilder.RegisterPlacer("dualWeaponDoor", (root, item, _) => PropsContent.PlaceWeaponGate(root, At(item)));
+        LevelBuilder.RegisterPlacer("tripleWeaponDoor", (root, item, _) => PropsContent.PlaceWeaponGate(root, At(item), triple: true));
+    }
+
+    public static DoorController PlaceDoor(SceneObject root, LevelItem item, LevelFile level)
+    {
+        var kind = KindOf(item.Kind);
+        var protector = Enum.TryParse<DoorProtectorType>(item.Text("protector", "None"), ignoreCase: true, out var p) ? p : DoorProtectorType.None;
+        return PropsContent.PlaceDoor(root, At(item), kind, item.Value, item.Step,
+            width: item.Number("width", 3f),
+            unlimited: item.Flag("unlimited", false),
+            moneyCap: (int)item.Number("cap", 200),
+            protector: protector,
+            motion: Motion(item, level));
+    }
+
+    /// <summary>A door kind by its level-file name or its own name, case ignored.</summary>
+    public static DoorType KindOf(string name) => name.ToLowerInvariant() switch
+    {
+        "year" or "years" => DoorType.Year,
+        "month" or "months" => DoorType.Month,
+        "day" or "days" => DoorType.Day,
+        "firerate" or "rate" => DoorType.FireRate,
+        "firerange" or "range" => DoorType.FireRange,
+        "money" => DoorType.Money,
+        _ => throw new InvalidDataException($"unknown door kind '{name}'"),
+    };
+
+    private static Vector3 At(LevelItem item) => new(item.X, 0f, item.Z);
+
+    private static PropMotion? Motion(LevelItem item, LevelFile level)
+    {
+        bool walk = item.Flag("walk", false), onHit = item.Flag("moveOnHit", false), hidden = item.Flag("hidden", false);
+        int thieves = (int)item.Number("thieves", 0);
+        if (!walk && !onHit && !hidden && thieves <= 0) return null;
+        var motion = new PropMotion
+        {
+            Walk = walk,
+            MoveOnHit = onHit,
+            Hidden = hidden,
+            Direction = new Vector3(item.Number("dirX", 0f), 0f, item.Number("dirZ", 0f)),
+            SpeedFactor = item.Number("speed", 1f),
+            Boundaries = new RoadBoundary(item.Number("minX", -level.RoadHalfWidth + 1.5f), item.Number("maxX", level.RoadHalfWidth - 1.5f)),
+            StartDistance = item.Number("distance", 30f),
+            Thieves = thieves,
+            ThiefBounds = new Vector2(item.Number("thiefMin", -1f), item.Number("thiefMax", 1f)),
+        };
+        if (hidden || item.Extra?.ContainsKey("stopZ") == true || item.Extra?.ContainsKey("stopX") == true)
+            motion.StopPosition = new Vector3(item.Number("stopX", item.X), item.Number("stopY", 0f), item.Number("stopZ", item.Z));
+        return motion;
+    }
+}
