@@ -1,0 +1,133 @@
+using System.Numerics;
+using Engine;
+using Engine.Assets;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Splines;
+
+namespace VornCore;
+
+/// <summary>
+/// Builds the end game's templates from primitives: the finish line, the numbered walls, and the variant
+/// templates with their stretch, best-score markers and weapon line.
+/// </summary>
+public static class EndGameTemplates
+{
+    /// <summary>Half the road's width the end game is laid out for.</summary>
+    public const float RoadHalfWidth = 3.5f;
+    /// <summary>Depth from the finish line to the first row, and between rows: one row per line of the stretch.</summary>
+    public const float RowDistance = 20f;
+    /// <summary>Lateral distance of the side walls from the middle: three walls fill the road.</summary>
+    public const float WallSpacing = 2.36f;
+    public const int MarkerCount = 40;
+    public static readonly Vector3 WallSize = new(2.3f, 2.2f, 0.9f);
+
+    /// <summary>The level's end-game object: an <see cref="EndGameController"/> holding the three variant templates.</summary>
+    public static SceneObject BuildController(SceneObject? parent = null)
+    {
+        var obj = parent is null ? SceneObject.CreateTemplate("EndGameController") : new SceneObject("EndGameController", parent);
+        var controller = obj.AddComponent<EndGameController>();
+        controller.remoteConfig = GameAssets.RemoteConfig;
+        controller.defaultEndGame = new AssetReference(EndGameContent.DefaultVariant);
+        controller.endGame1 = new AssetReference(EndGameContent.LimitedBulletVariant);
+        controller.endGame2 = new AssetReference(EndGameContent.UnlimitedBulletVariant);
+        return obj;
+    }
+
+    /// <summary>A numbered wall: a block tinted by its number, the number on its face, a trigger on the layer "Wall".</summary>
+    public static SceneObject BuildWall(bool enemy = false)
+    {
+        var root = SceneObject.CreateTemplate(enemy ? "EndGameWallEnemy" : "EndGameWall");
+        root.Layer = GameLayers.Wall;
+        var block = EndGameLook.Box(root, "Block", new Vector3(0, WallSize.Y / 2f, 0), WallSize, EndGameLook.WallColor(2));
+        block.Layer = GameLayers.Wall;
+        EndGameLook.Box(block, "Cap", new Vector3(0, 0.5f, 0), new Vector3(1.04f, 0.06f, 1.04f), Color.White * 0.9f);
+        var collider = root.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
+        collider.Center = new Vector3(0, WallSize.Y / 2f, 0);
+        collider.Size = WallSize;
+        var label = EndGameLook.Label(root, "Number", new Vector3(0, WallSize.Y * 0.55f, -WallSize.Z / 2f - 0.05f), "0", 0.9f, Color.White);
+        label.SceneObject.Layer = GameLayers.Wall;
+        EndGameWall wall = enemy ? root.AddComponent<EndGameWallEnemy>() : root.AddComponent<EndGameWall>();
+        if (wall is EndGameWallEnemy enemyWall) enemyWall.remoteConfig = GameAssets.RemoteConfig;
+        wall.numberText = label;
+        wall.particleScaleFactor = 1.5f;
+        root.AddComponent<WallTint>().block = block.GetComponent<MeshRenderer>();
+        return root;
+    }
+
+    /// <summary>One end-game variant: its finish line, stretch, walls, best-score markers and weapon line.</summary>
+    public static SceneObject BuildVariant(EndGameType type)
+    {
+        var root = SceneObject.CreateTemplate("EndGame_" + type);
+        FinishLineTemplate.Build(root, type, RoadHalfWidth);
+
+        var walls = new SceneObject("Walls", root);
+        var markers = new SceneObject("BestPoints", root);
+        for (int i = 0; i < MarkerCount; i++) BuildMarker(markers, i);
+        var panel = BuildBestPanel(root);
+
+        var tools = root.AddComponent<EndGameTools>();
+        tools.remoteConfig = GameAssets.RemoteConfig;
+        tools.wallTemplate = Resources.Load<SceneObject>(type == EndGameType.Default ? EndGameContent.Wall : EndGameContent.WallEnemy);
+        tools.wallParent = walls.Transform;
+        tools.startOffsetZ = RowDistance;
+        tools.cubeVerticalDistance = RowDistance;
+        tools.cubeHorizontalDistance = WallSpacing;
+        tools.bestPointParent = markers.Transform;
+        tools.startBestOffsetZ = RowDistance;
+        tools.cubeBestHorizontalDistance = RoadHalfWidth + 0.8f;
+
+        var starter = root.AddComponent<EndGameDefaultController>();
+        starter.endGameTools = tools;
+        starter.bestPanelObject = panel.Transform;
+
+        BuildStretch(root);
+        return root;
+    }
+
+    private static void BuildMarker(SceneObject parent, int row)
+    {
+        var marker = new SceneObject("Marker" + row, parent);
+        EndGameLook.Box(marker, "Post", new Vector3(0, 0.6f, 0), new Vector3(0.12f, 1.2f, 0.12f), EndGameLook.Marker);
+        EndGameLook.Box(marker, "Plate", new Vector3(0, 1.25f, 0), new Vector3(0.7f, 0.4f, 0.06f), Color.White);
+        EndGameLook.Label(marker, "Row", new Vector3(0, 1.25f, -0.06f), (row + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.3f, EndGameLook.ChequerDark);
+    }
+
+    /// <summary>The best-score panel: a green flag with "BEST", moved onto the best row's marker.</summary>
+    private static SceneObject BuildBestPanel(SceneObject parent)
+    {
+        var panel = new SceneObject("BestPanel", parent);
+        panel.Transform.LocalPosition = new Vector3(RoadHalfWidth + 0.6f, 0, RowDistance);
+        EndGameLook.Box(panel, "Pole", new Vector3(0, 1.4f, 0), new Vector3(0.1f, 2.8f, 0.1f), Color.White);
+        EndGameLook.Box(panel, "Flag", new Vector3(-0.55f, 2.45f, 0), new Vector3(1.0f, 0.6f, 0.05f), EndGameLook.Best);
+        EndGameLook.Label(panel, "Text", new Vector3(-0.55f, 2.45f, -0.06f), "BEST", 0.35f, Color.White);
+        return panel;
+    }
+
+    /// <summary>The stretch: a spline stretched by the wall rows, the road along it and the platform at its far end.</summary>
+    private static void BuildStretch(SceneObject root)
+    {
+        var stretch = new SceneObject("EndGameStretch", root);
+        var spline = stretch.AddComponent<Spline>();
+        spline.Points = [Vector3.Zero, new Vector3(0, 0, 460f)];
+
+        var surface = EndGameLook.Box(stretch, "Surface", Vector3.Zero, Vector3.One, EndGameLook.Stretch);
+        var left = EndGameLook.Box(stretch, "EdgeLeft", Vector3.Zero, Vector3.One, EndGameLook.StretchEdge);
+        var right = EndGameLook.Box(stretch, "EdgeRight", Vector3.Zero, Vector3.One, EndGameLook.StretchEdge);
+        var ground = new SceneObject("Ground", stretch);
+        ground.Layer = GameLayers.Ground;
+        var road = stretch.AddComponent<StretchRoad>();
+        road.surface = surface.Transform;
+        road.leftEdge = left.Transform;
+        road.rightEdge = right.Transform;
+        road.ground = ground.AddComponent<BoxCollider>();
+        road.halfWidth = RoadHalfWidth;
+
+        var platform = WeaponLineTemplate.Build(stretch, RoadHalfWidth);
+        var modify = stretch.AddComponent<ModifyEndGameSpline>();
+        modify.remoteConfig = GameAssets.RemoteConfig;
+        modify.endgamePlatform = platform.Transform;
+        modify.distanceBetweenWalls = RowDistance;
+    }
+}
