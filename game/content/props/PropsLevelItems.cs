@@ -6,8 +6,10 @@ namespace VornCore;
 /// <summary>
 /// Level file items of the props. "door": kind ("year", "month", "day", "fireRate", "range" or "fireRange",
 /// "money"), value, step, and optionally width, unlimited, cap, protector ("wood", ...), and the motion keys.
-/// "clock": the motion keys. "dualWeaponDoor", "tripleWeaponDoor": position only. Motion keys: walk, moveOnHit,
-/// hidden (flags), dirX, dirZ, speed, minX, maxX, distance, stopX, stopY, stopZ, thieves, thiefMin, thiefMax.
+/// "clock": the motion keys. "dualWeaponDoor", "tripleWeaponDoor": position only. Motion keys: "move"
+/// ("sideways" with distance and speed in units per second; "toward"; "onHit"; "rise"), or walk, moveOnHit,
+/// hidden (flags) with dirX, dirZ, speed (times the rig's speed), minX, maxX, start, stopX, stopY, stopZ; and
+/// thieves, thiefMin, thiefMax.
 /// </summary>
 public static class PropsLevelItems
 {
@@ -47,23 +49,46 @@ public static class PropsLevelItems
 
     private static PropMotion? Motion(LevelItem item, LevelFile level)
     {
-        bool walk = item.Flag("walk", false), onHit = item.Flag("moveOnHit", false), hidden = item.Flag("hidden", false);
+        string move = item.Text("move", "").ToLowerInvariant();
+        bool walk = item.Flag("walk", false), onHit = item.Flag("moveOnHit", false) || move == "onhit", hidden = item.Flag("hidden", false) || move == "rise";
         int thieves = (int)item.Number("thieves", 0);
+        if (move == "sideways") return Sideways(item, level);
+        if (move is "toward" or "towards") walk = true;
         if (!walk && !onHit && !hidden && thieves <= 0) return null;
         var motion = new PropMotion
         {
             Walk = walk,
             MoveOnHit = onHit,
             Hidden = hidden,
-            Direction = new Vector3(item.Number("dirX", 0f), 0f, item.Number("dirZ", 0f)),
+            Direction = move is "toward" or "towards" ? new Vector3(0, 0, -1) : new Vector3(item.Number("dirX", 0f), 0f, item.Number("dirZ", 0f)),
             SpeedFactor = item.Number("speed", 1f),
             Boundaries = new RoadBoundary(item.Number("minX", -level.RoadHalfWidth + 1.5f), item.Number("maxX", level.RoadHalfWidth - 1.5f)),
-            StartDistance = item.Number("distance", 30f),
+            StartDistance = item.Number("start", 30f),
             Thieves = thieves,
             ThiefBounds = new Vector2(item.Number("thiefMin", -1f), item.Number("thiefMax", 1f)),
         };
         if (hidden || item.Extra?.ContainsKey("stopZ") == true || item.Extra?.ContainsKey("stopX") == true)
             motion.StopPosition = new Vector3(item.Number("stopX", item.X), item.Number("stopY", 0f), item.Number("stopZ", item.Z));
         return motion;
+    }
+
+    /// <summary>
+    /// "move": "sideways": swings across the road, "distance" units either side of its place, at "speed" units per
+    /// second, from when the rig is "start" units away (40 unless given).
+    /// </summary>
+    private static PropMotion Sideways(LevelItem item, LevelFile level)
+    {
+        float reach = Math.Max(0.1f, item.Number("distance", 1.5f));
+        float unitsPerSecond = item.Number("speed", 1f);
+        return new PropMotion
+        {
+            Walk = true,
+            Direction = new Vector3(1, 0, 0),
+            SpeedFactor = unitsPerSecond / RigSettings.ForwardSpeed,
+            Boundaries = new RoadBoundary(item.X - reach, item.X + reach),
+            StartDistance = item.Number("start", 40f),
+            Thieves = (int)item.Number("thieves", 0),
+            ThiefBounds = new Vector2(item.Number("thiefMin", -1f), item.Number("thiefMax", 1f)),
+        };
     }
 }

@@ -148,4 +148,44 @@ public class PropsContentTests : DoorFixture
         Host.Step(2);
         Assert.True(done);
     }
+
+    [Fact]
+    public void ASidewaysDoorSwingsWithinItsReachOnceTheRigIsNear()
+    {
+        const string json = """
+        { "length": 100, "items": [ { "type": "door", "kind": "year", "value": 3, "x": -1.75, "z": 30, "move": "sideways", "distance": 1.5, "speed": 1.25 } ] }
+        """;
+        var live = Objects.Instantiate(LevelBuilder.Build(LevelFile.Parse(json, "sway"), "sway"));
+        Host.Step();
+        var door = live.GetComponentInChildren<DoorController>()!;
+        Host.Step(10);
+        Assert.Equal(-1.75f, door.Transform.Position.X);
+
+        Player.Transform.Position = new Vector3(0, 0, 0);
+        float min = float.MaxValue, max = float.MinValue;
+        for (int i = 0; i < 400; i++)
+        {
+            Host.Step();
+            min = Math.Min(min, door.Transform.Position.X);
+            max = Math.Max(max, door.Transform.Position.X);
+        }
+        Assert.InRange(min, -3.3f, -3.2f);
+        Assert.InRange(max, -0.3f, -0.2f);
+        Assert.Equal(30f, door.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void EveryBuiltInLevelPlacesAllItsDoorsAndClocks()
+    {
+        using var log = Log.Capture();
+        foreach (var (name, file) in LevelLibrary.Numbered.Append(("tutorial", LevelLibrary.Tutorial)))
+        {
+            var root = LevelBuilder.Build(file, name);
+            int doors = file.Items.Count(i => i.Type == "door");
+            int clocks = file.Items.Count(i => i.Type == "clock");
+            Assert.Equal(doors, root.GetComponentsInChildren<DoorController>(true).Length);
+            Assert.Equal(clocks, root.GetComponentsInChildren<ClockObject>(true).Length);
+        }
+        Assert.False(log.Contains("failed"));
+    }
 }
