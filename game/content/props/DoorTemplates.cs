@@ -60,10 +60,10 @@ public static class DoorTemplates
 
         var texts = new SceneObject("Texts", root);
         texts.Transform.LocalPosition = new Vector3(0, 0, -0.12f);
-        var title = PropLooks.Text("Title", texts, new Vector3(0, 2.45f, 0), 0.36f, Color.White, kind.ToString());
+        var title = PropLooks.Text("Title", texts, new Vector3(0, 2.45f, 0), 0.45f, Color.White, kind.ToString());
         var value = PropLooks.Text("Value", texts, new Vector3(0, 1.55f, 0), 0.95f, Color.White, "+0");
-        var step = PropLooks.Text("Step", texts, new Vector3(0, 0.75f, 0), 0.32f, StepPositive);
-        var redStep = PropLooks.Text("StepNegative", texts, new Vector3(0, 0.75f, 0), 0.32f, StepNegative);
+        var step = PropLooks.Text("Step", texts, new Vector3(0, 0.7f, 0), 0.45f, StepPositive);
+        var redStep = PropLooks.Text("StepNegative", texts, new Vector3(0, 0.7f, 0), 0.45f, StepNegative);
         var tutorial = PropLooks.Text("Tutorial", texts, new Vector3(0, 3.5f, 0), 0.34f, PropLooks.Hex("ffe066"));
 
         var door = root.AddComponent<DoorController>();

@@ -13,6 +13,9 @@ namespace VornCore;
 /// </summary>
 public static class PropsLevelItems
 {
+    /// <summary>How fast thieves carry a prop, as a share of the rig's speed, when the level does not say.</summary>
+    public const float ThiefCarrySpeedFactor = 0.6f;
+
     public static void Register()
     {
         LevelBuilder.RegisterPlacer("door", (root, item, level) => PlaceDoor(root, item, level));
@@ -67,6 +70,12 @@ public static class PropsLevelItems
             Thieves = thieves,
             ThiefBounds = new Vector2(item.Number("thiefMin", -1f), item.Number("thiefMax", 1f)),
         };
+        // Thieves carry their prop away down the track unless told otherwise, slower than the rig runs.
+        if (thieves > 0 && motion.Direction == Vector3.Zero && !onHit && !hidden)
+        {
+            motion.Direction = new Vector3(0, 0, 1);
+            motion.SpeedFactor = item.Number("speed", ThiefCarrySpeedFactor);
+        }
         if (hidden || item.Extra?.ContainsKey("stopZ") == true || item.Extra?.ContainsKey("stopX") == true)
             motion.StopPosition = new Vector3(item.Number("stopX", item.X), item.Number("stopY", 0f), item.Number("stopZ", item.Z));
         return motion;
