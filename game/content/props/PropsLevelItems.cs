@@ -16,6 +16,9 @@ public static class PropsLevelItems
     /// <summary>How fast thieves carry a prop, as a share of the rig's speed, when the level does not say.</summary>
     public const float ThiefCarrySpeedFactor = 0.6f;
 
+    /// <summary>How near the rig must be before a walking or carried prop sets off, when the level does not say.</summary>
+    public const float DefaultStartDistance = 20f;
+
     public static void Register()
     {
         LevelBuilder.RegisterPlacer("door", (root, item, level) => PlaceDoor(root, item, level));
@@ -66,7 +69,7 @@ public static class PropsLevelItems
             Direction = move is "toward" or "towards" ? new Vector3(0, 0, -1) : new Vector3(item.Number("dirX", 0f), 0f, item.Number("dirZ", 0f)),
             SpeedFactor = item.Number("speed", 1f),
             Boundaries = new RoadBoundary(item.Number("minX", -level.RoadHalfWidth + 1.5f), item.Number("maxX", level.RoadHalfWidth - 1.5f)),
-            StartDistance = item.Number("start", 30f),
+            StartDistance = item.Number("start", DefaultStartDistance),
             Thieves = thieves,
             ThiefBounds = new Vector2(item.Number("thiefMin", -1f), item.Number("thiefMax", 1f)),
         };
