@@ -126,3 +126,18 @@ public class ObjectCreatorTests : PropsFixture
         Assert.Equal(new[] { "particle:Particles", "handle:Muzzle(Clone)" }, order);
     }
 }
+
+public class ObjectCreatorHealthBarTests : PropsFixture
+{
+    [Fact]
+    public void AHealthBarIsCreatedOffScreenUnderTheBarContainer()
+    {
+        var container = new SceneObject("Bars");
+        Creator.healthBarParent = container.Transform;
+        Creator.uiHealthBarTemplate = SceneObject.CreateTemplate("Bar").AddComponent<UIHealthBar>();
+        var bar = ObjectCreator.createHealthBar()!;
+        Assert.Same(container.Transform, bar.Transform.Parent);
+        Assert.Equal(new Vector3(500, 500, 500), bar.Transform.Position);
+        Assert.False(bar.SceneObject.IsTemplate);
+    }
+}
