@@ -104,6 +104,7 @@ public static class CatalogueContent
             data.bossStageList.Add(DataAsset.Create<LevelStageSO>("Boss Stage " + (i + 1)));
         data.petSpawnPosition = PetSpawnPosition;
         data.dualDoorSpawnPosition = DualDoorSpawnPosition;
+        RigContent.FillCatalogue(data);
         return data;
     }
 

@@ -9,19 +9,31 @@ public static class GameSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        GameContent.Register();
         AddServices();
         var cameras = SceneEnvironment.Build(LevelTheme.Named(LevelLibrary.Numbered[0].File.Theme));
         AddManagers(cameras);
+        AddInterface();
+    }
+
+    /// <summary>The menu manager with the game canvas and the in-play overlay.</summary>
+    private static void AddInterface()
+    {
+        var ui = new SceneObject("UIManager");
+        var manager = ui.AddComponent<UIManager>();
+        manager.UIContainer = ui.Transform;
+        Objects.Instantiate(Resources.Load<SceneObject>(GameUiContent.GameCanvas)!, ui);
+        Objects.Instantiate(Resources.Load<SceneObject>(GameUiContent.InPlayOverlay)!, ui);
     }
 
     /// <summary>The managers of one game: state and level flow, level building, cameras and the inventory.</summary>
     private static void AddManagers(SceneEnvironment.Cameras cameras)
     {
-        var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>()
-            .Set("_dataSO", GameAssets.Data)
-            .Set("_mathSO", GameAssets.Math)
-            .Set("_inventorySO", GameAssets.Inventory)
-            .Set("_instantData", GameAssets.Instant);
+        var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>();
+        inventory.dataSO = GameAssets.Data;
+        inventory.mathSO = GameAssets.Math;
+        inventory.inventorySO = GameAssets.Inventory;
+        inventory.instantData = GameAssets.Instant;
 
         var managers = new SceneObject("Managers");
         var cameraManager = managers.AddComponent<CameraManager>();
@@ -32,7 +44,7 @@ public static class GameSceneBuilder
         levelManager.instantData = GameAssets.Instant;
         levelManager.camsForPerformans = [cameras.Main, cameras.Runner, cameras.EndGame];
         var generator = managers.AddComponent<LevelGenerator>();
-        generator.playerController = Resources.Load<SceneObject>(GameTemplates.Rig);
+        generator.playerController = Resources.Load<SceneObject>(RigContent.Rig);
         generator.bulletDoorValuesSO = GameAssets.BulletDoorValues;
 
         var game = managers.AddComponent<GameManager>();
@@ -54,6 +66,8 @@ public static class GameSceneBuilder
         database.migrationManager = database.SceneObject.AddComponent<DBMigrationManager>();
 
         new SceneObject("GameData").AddComponent<GameData>().gameData = GameAssets.Catalogue;
+        if (BulletFactory.instance is null) Objects.Instantiate(Resources.Load<SceneObject>(RigContent.BulletFactoryPath)!).Name = "BulletFactory";
+        Objects.Instantiate(Resources.Load<SceneObject>(RigContent.ObjectPoolerPath)!).Name = "ObjectPooler";
         AudioManagerContent.Add(null, GameAssets.Data);
     }
 }

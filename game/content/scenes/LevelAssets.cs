@@ -16,7 +16,9 @@ public static class LevelAssets
     private static LevelSO Make(LevelFile file, string name)
     {
         var asset = DataAsset.Create<LevelSO>(name);
-        asset.levelTemplate = LevelBuilder.Build(file, "Level_" + name, root => root.AddComponent<Level>());
+        var template = LevelBuilder.Build(file, "Level_" + name, root => root.AddComponent<Level>());
+        EndGameContent.PlaceFinish(template, file.Length);
+        asset.levelTemplate = template;
         return asset;
     }
 }

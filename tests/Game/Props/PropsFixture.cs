@@ -30,6 +30,7 @@ public abstract class PropsFixture : IDisposable
     protected readonly HeadlessHost Host = new(1f / 50f);
     protected readonly ObjectCreator Creator;
     protected readonly SceneObject Player;
+    protected readonly MoveController Mover;
 
     protected PropsFixture()
     {
@@ -45,6 +46,8 @@ public abstract class PropsFixture : IDisposable
         Creator.thiefStickman = t;
         Player = new SceneObject("Player");
         Player.Transform.Position = new Vector3(0, 0, -100);
+        Mover = Player.AddComponent<MoveController>();
+        Mover.forwardSpeed = 10f;
     }
 
     public virtual void Dispose()

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using VornCore;
+
+namespace Tests.Game.Rig;
+
+public class BulletPoolTests : IDisposable
+{
+    private readonly RigFixture _f = new(withRig: false);
+
+    public void Dispose() => _f.Dispose();
+
+    private BulletFactory Factory => _f.Factory;
+
+    [Fact]
+    public void The_factory_starts_with_thirty_idle_bullets_of_the_starting_type_under_its_container()
+    {
+        Assert.Equal(30, Factory.availableCount(BulletType.Level1_1));
+        Assert.Equal(0, Factory.inUseCount(BulletType.Level1_1));
+        Assert.Equal("_Container", Factory.container!.Name);
+        Assert.Equal([BulletType.Level1_1], Factory.createdBulletTypes);
+    }
+
+    [Fact]
+    public void A_released_bullet_comes_back_prepared_unparented_and_active()
+    {
+        var first = (Bullet)Factory.bringObject(BulletType.Level1_1);
+        Assert.Null(first.Transform.Parent);
+        Assert.True(first.SceneObject.ActiveSelf);
+        Assert.True(first.GetComponent<Rigidbody>()!.IsKinematic);
+        first.release();
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.Equal(Factory.container, first.Transform.Parent);
+
+        // The released bullet waits at the end of the idle list; take the others first.
+        for (int i = 0; i < 29; i++) Factory.bringObject(BulletType.Level1_1);
+        Assert.Same(first, Factory.bringObject(BulletType.Level1_1));
+    }
+
+    [Fact]
+    public void A_type_with_no_idle_bullet_gets_a_new_one_under_the_container_not_prepared()
+    {
+        var bullet = (Bullet)Factory.bringObject(BulletType.Level2_1);
+        Assert.Equal(Factory.container, bullet.Transform.Parent);
+        Assert.True(bullet.SceneObject.ActiveSelf);
+        Assert.False(bullet.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.StartsWith("Bullet_Level2_1_", bullet.Name);
+        Assert.Equal(1, Factory.inUseCount(BulletType.Level2_1));
+    }
+
+    [Fact]
+    public void A_bullet_goes_back_to_the_list_it_was_handed_out_under()
+    {
+        var template = Resources.Load<Bullet>(RigContent.BulletPath(BulletType.Level3_1))
+            ?? Resources.Load<SceneObject>(RigContent.BulletPath(BulletType.Level3_1))!.GetComponent<Bullet>()!;
+        var stranger = Factory.createObject(template.Transform);
+        Factory.cachePoolable(stranger, BulletType.Level1_2);
+        var handedOut = Factory.bringObject(BulletType.Level1_2);
+        Assert.Same(stranger, handedOut);
+        handedOut.release();
+        Assert.Equal(1, Factory.availableCount(BulletType.Level1_2));
+        Assert.Equal(0, Factory.availableCount(BulletType.Level3_1));
+    }
+
+    [Fact]
+    public void Releasing_what_the_pool_never_handed_out_is_an_error_naming_the_keys()
+    {
+        var bullet = (Bullet)Factory.bringObject(BulletType.Level1_1);
+        bullet.release();
+        var error = Assert.Throws<InvalidOperationException>(() => Factory.releaseItem(bullet));
+        Assert.Contains("could NOT be found in any pool list. In Use Dict Keys:Level1_1", error.Message);
+        Assert.StartsWith("[BulletFactory::releaseItem PoolableItem Bullet_Level1_1_", error.Message);
+    }
+
+    [Fact]
+    public void A_template_without_the_pool_contract_is_refused()
+    {
+        var plain = SceneObject.CreateTemplate("Plain");
+        var error = Assert.Throws<InvalidOperationException>(() => Factory.createObject(plain.Transform));
+        Assert.Equal("[BulletFactory::createObject] Plain is not implementing IPoolable interface!", error.Message);
+    }
+
+    [Fact]
+    public void A_scene_load_purges_other_types_one_every_twentieth_of_a_second_and_caches_the_new_starting_type()
+    {
+        Factory.cacheBulletType = BulletType.Level2_1;
+        Factory.cacheBullets();
+        Assert.Equal([BulletType.Level1_1, BulletType.Level2_1], Factory.createdBulletTypes);
+        var idle = Objects.FindObjectsOfType<Bullet>(includeInactive: true).Length;
+        Assert.Equal(60, idle);
+
+        _f.Run.year = 1800;
+        _f.Inventory.permanentYear = 100; // the run now starts in 1900: Level3_1 bullets
+        Factory.onSceneLoaded();
+        Assert.Equal(BulletType.Level3_1, Factory.cacheBulletType);
+        Assert.Equal([BulletType.Level3_1], Factory.createdBulletTypes);
+        Assert.Equal(30, Factory.availableCount(BulletType.Level3_1));
+        Assert.Equal(0, Factory.availableCount(BulletType.Level1_1));
+
+        _f.Host.Step(1);
+        int afterOneFrame = Objects.FindObjectsOfType<Bullet>(includeInactive: true).Length;
+        Assert.Equal(90 - 2, afterOneFrame); // the first of each purged type goes at once
+        _f.Host.Advance(0.05f * 31);
+        Assert.Equal(30, Objects.FindObjectsOfType<Bullet>(includeInactive: true).Length);
+    }
+
+    [Fact]
+    public void No_bullet_is_created_per_shot_once_the_pool_is_warm()
+    {
+        var fired = new List<IPoolable>();
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < 40; i++) fired.Add(Factory.bringObject(BulletType.Level1_1));
+            foreach (var b in fired) b.release();
+            fired.Clear();
+        }
+        int warm = Objects.FindObjectsOfType<Bullet>(includeInactive: true).Length;
+        for (int round = 0; round < 5; round++)
+        {
+            for (int i = 0; i < 40; i++) fired.Add(Factory.bringObject(BulletType.Level1_1));
+            foreach (var b in fired) b.release();
+            fired.Clear();
+        }
+        Assert.Equal(40, warm);
+        Assert.Equal(warm, Objects.FindObjectsOfType<Bullet>(includeInactive: true).Length);
+    }
+}
+
+public class ObjectPoolerTests : IDisposable
+{
+    private readonly RigFixture _f = new(withRig: false);
+
+    public void Dispose() => _f.Dispose();
+
+    private ObjectPooler MakePooler(int size)
+    {
+        var template = SceneObject.CreateTemplate("Spark");
+        var obj = new SceneObject("Pooler");
+        var pooler = obj.AddComponent<ObjectPooler>();
+        pooler.pools.Add(new ObjectPooler.PoolInfo { tag = "Spark", objectTemplate = template, size = size });
+        _f.Host.Step(1);
+        return pooler;
+    }
+
+    [Fact]
+    public void Spawns_reuse_the_pool_in_turn_even_while_still_active()
+    {
+        var pooler = MakePooler(2);
+        var a = ObjectPooler.Spawn("Spark", new Vector3(1, 0, 0));
+        var b = ObjectPooler.Spawn("Spark", new Vector3(2, 0, 0));
+        var c = ObjectPooler.Spawn("Spark", new Vector3(3, 0, 0));
+        Assert.NotSame(a, b);
+        Assert.Same(a, c);
+        Assert.Equal(new Vector3(3, 0, 0), c!.Transform.Position);
+        Assert.True(c.ActiveSelf);
+        Assert.Equal(pooler.Transform, c.Transform.Parent);
+    }
+
+    [Fact]
+    public void An_unknown_tag_spawns_nothing_and_no_rotation_keeps_the_object_turned_as_it_was()
+    {
+        MakePooler(1);
+        Assert.Null(ObjectPooler.Spawn("Nope", Vector3.Zero));
+        var turned = Rotation.Euler(0, 90, 0);
+        var a = ObjectPooler.Spawn("Spark", Vector3.Zero, turned)!;
+        ObjectPooler.Destroy(a);
+        Assert.False(a.ActiveSelf);
+        var again = ObjectPooler.Spawn("Spark", Vector3.One)!;
+        Assert.True(Quaternion.Dot(turned, again.Transform.Rotation) > 0.999f);
+    }
+}
