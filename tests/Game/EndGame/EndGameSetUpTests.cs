@@ -81,6 +81,18 @@ public class EndGameSetUpTests : EndGameFixture
     }
 
     [Fact]
+    public void A_plain_straight_track_runs_150_units_forward_of_its_object()
+    {
+        var obj = new SceneObject("Straight");
+        obj.Transform.Position = new Vector3(1, 0, 10);
+        var spline = obj.AddComponent<Spline>();
+        obj.AddComponent<ModifySpline>();
+        Step(2);
+        Assert.Equal(150f, spline.Length, 3);
+        Assert.Equal(new Vector3(1, 0, 160), spline.GetPointWorld(1));
+    }
+
+    [Fact]
     public void The_best_panel_stands_by_the_best_rows_marker_and_a_best_past_the_markers_takes_the_last()
     {
         Game.Inventory.bestScoreIndex = 7;
