@@ -24,6 +24,10 @@ public class EndGameWall : Component
     [NonSerialized] private Vector3 _initScale = Vector3.One;
     [NonSerialized] private Tween? _scaleTweener;
     [NonSerialized] private bool _isBroken;
+    [NonSerialized] private Action? _restoreScale;
+
+    /// <summary>The texts of the numbers walls show most, made once so hits do not allocate.</summary>
+    private static readonly string[] _numberTexts = Enumerable.Range(0, 4096).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>The burst effect loaded last, shared by all walls: only its asset stays loaded.</summary>
     private static AssetHandle<SceneObject>? _asyncOperation;
@@ -46,7 +50,7 @@ public class EndGameWall : Component
         _value = value;
         _number = value;
         _orderIndex = orderIndex;
-        if (_numberText is not null) _numberText.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_numberText is not null) _numberText.Text = (uint)value < (uint)_numberTexts.Length ? _numberTexts[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         numberChanged?.Invoke(value);
     }
 
@@ -98,10 +102,10 @@ public class EndGameWall : Component
     public void onGetHitEffect()
     {
         _scaleTweener?.Kill(true);
-        var initScale = _initScale;
-        _scaleTweener = Transform.TweenScale(initScale * 1.1f, 0.1f)
+        _restoreScale ??= () => Transform.LocalScale = _initScale;
+        _scaleTweener = Transform.TweenScale(_initScale * 1.1f, 0.1f)
             .SetLoops(2, LoopType.Yoyo)
-            .OnComplete(() => Transform.LocalScale = initScale);
+            .OnComplete(_restoreScale);
     }
 
     private void onWeaponHit()

@@ -39,35 +39,3 @@ public class ModifyEndGameSpline : Component
         SplineSetup.apply(GetComponent<Spline>(), Transform, _startPoint, _endPoint, _endgamePlatform);
     }
 }
-
-/// <summary>The same spline set-up for a plain straight track of 150 units.</summary>
-public class ModifySpline : Component
-{
-    [NonSerialized] private Vector3 _startPoint;
-    [NonSerialized] private Vector3 _endPoint;
-
-    protected override void onStart()
-    {
-        _startPoint = Vector3.Zero;
-        _endPoint = Vectors.Forward * 150f;
-        SplineSetup.apply(GetComponent<Spline>(), Transform, _startPoint, _endPoint, null);
-    }
-}
-
-internal static class SplineSetup
-{
-    /// <summary>Sets the two points in world space through the object's transform, moves the platform to the end and rebuilds.</summary>
-    public static void apply(Spline? spline, Transform transform, Vector3 startLocal, Vector3 endLocal, Transform? platform)
-    {
-        var start = transform.TransformPoint(startLocal);
-        var end = transform.TransformPoint(endLocal);
-        if (spline is not null)
-        {
-            while (spline.Points.Count < 2) spline.Points.Add(Vector3.Zero);
-            spline.SetPointWorld(0, start);
-            spline.SetPointWorld(1, end);
-        }
-        if (platform is not null) platform.Position = end;
-        spline?.Rebuild();
-    }
-}

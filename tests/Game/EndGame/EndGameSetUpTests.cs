@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine;
+using Engine.Assets;
+using Engine.Rendering;
+using Engine.Splines;
+using Vorn;
+using VornCore;
+
+namespace Tests.Game.EndGame;
+
+public class EndGameSetUpTests : EndGameFixture
+{
+    private EndGameController PlaceEndGame(float z = 100f)
+    {
+        var level = new SceneObject("Level");
+        var controller = EndGameContent.PlaceFinish(level, z);
+        return controller;
+    }
+
+    private static EndGameTools ToolsOf(EndGameController controller) =>
+        controller.GetComponentInChildren<EndGameTools>(true) ?? throw new InvalidOperationException("no variant yet");
+
+    private static int[] RowNumbers(EndGameTools tools) =>
+        tools.wallParent!.Children.Select(c => c.SceneObject.GetComponent<EndGameWall>()!)
+            .GroupBy(w => w.orderIndex).OrderBy(g => g.Key).Select(g => g.Select(w => w.value).Distinct().Single()).ToArray();
+
+    [Fact]
+    public void The_default_end_game_lays_twenty_rows_of_three_numbered_walls_along_the_stretch()
+    {
+        var controller = PlaceEndGame(100f);
+        Advance(10f);
+        var tools = ToolsOf(controller);
+        var walls = tools.wallParent!.Children.ToArray();
+
+        Assert.Equal(60, walls.Length);
+        Assert.Equal([2, 20, 33, 48, 65], RowNumbers(tools).Take(5));
+        var first = walls.Take(3).Select(w => w.Position).ToArray();
+        Assert.Equal([-EndGameTemplates.WallSpacing, 0, EndGameTemplates.WallSpacing], first.Select(p => p.X));
+        Assert.All(first, p => Assert.Equal(100f + EndGameTemplates.RowDistance, p.Z, 3));
+        Assert.Equal(100f + EndGameTemplates.RowDistance * 20, walls[^1].Position.Z, 3);
+        Assert.All(walls, w => Assert.Equal(GameLayers.Wall, w.SceneObject.Layer));
+        Assert.Equal("20", walls[3].SceneObject.GetComponentInChildren<TextMesh>()!.Text);
+    }
+
+    [Theory]
+    // remote values, end-game weapon level, walls, second row's number
+    [InlineData("", 0, 60, 20)]
+    [InlineData("", 4, 120, 40)]
+    [InlineData("", 10, 120, 70)]
+    [InlineData("wall_exponential_calculation_boolean=true", 4, 120, 49)]
+    [InlineData("wall_initial_count_integer=4;wall_incremental_count_integer=1", 1, 15, 25)]
+    [InlineData("wall_max_line_integer=6;wall_value_incremental_float=3", 0, 18, 10)]
+    public void Remote_values_and_the_end_game_weapon_level_set_the_walls(string remote, int level, int walls, int secondRow)
+    {
+        foreach (var pair in remote.Split(';', StringSplitOptions.RemoveEmptyEntries))
+            Game.Remote[pair.Split('=')[0]] = pair.Split('=')[1];
+        Game.Inventory.endgameWeaponLevel = level;
+        var controller = PlaceEndGame();
+        Advance(15f);
+        var tools = ToolsOf(controller);
+        Assert.Equal(walls, tools.wallCount);
+        Assert.Equal(walls, tools.wallParent!.ChildCount);
+        Assert.Equal(secondRow, RowNumbers(tools)[1]);
+        Assert.Equal(2, RowNumbers(tools)[0]);
+    }
+
+    [Theory]
+    [InlineData(0, 460f)]
+    [InlineData(3, 760f)]
+    [InlineData(9, 820f)]
+    public void The_stretch_runs_the_rule_length_and_carries_the_platform_to_its_end(int level, float length)
+    {
+        Game.Inventory.endgameWeaponLevel = level;
+        var controller = PlaceEndGame(100f);
+        Step(3);
+        var spline = controller.GetComponentInChildren<Spline>()!;
+        Assert.Equal(length, spline.Length, 2);
+        Assert.Equal(new Vector3(0, 0, 100f), spline.GetPointWorld(0));
+        var platform = controller.GetComponentInChildren<EndGameWeaponLine>()!.Transform.Parent!;
+        Assert.Equal(100f + length, platform.Position.Z, 2);
+    }
+
+    [Fact]
+    public void A_plain_straight_track_runs_150_units_forward_of_its_object()
+    {
+        var obj = new SceneObject("Straight");
+        obj.Transform.Position = new Vector3(1, 0, 10);
+        var spline = obj.AddComponent<Spline>();
+        obj.AddComponent<ModifySpline>();
+        Step(2);
+        Assert.Equal(150f, spline.Length, 3);
+        Assert.Equal(new Vector3(1, 0, 160), spline.GetPointWorld(1));
+    }
+
+    [Fact]
+    public void The_best_panel_stands_by_the_best_rows_marker_and_a_best_past_the_markers_takes_the_last()
+    {
+        Game.Inventory.bestScoreIndex = 7;
+        var controller = PlaceEndGame(0f);
+        Advance(6f);
+        var panel = controller.GetComponentInChildren<EndGameDefaultController>()!.bestPanelObject!;
+        var marker = ToolsOf(controller).getBestPointBy(7)!;
+        Assert.Equal(marker.Position + new Vector3(-0.2f, 0, 0), panel.Position);
+        Assert.Equal(EndGameTemplates.RowDistance * 8, marker.Position.Z, 3);
+
+        Assert.Same(ToolsOf(controller).getBestPointBy(EndGameTemplates.MarkerCount - 1), ToolsOf(controller).getBestPointBy(500));
+    }
+
+    [Fact]
+    public void A_continue_clears_only_the_walls_behind_the_rig_and_records_the_level()
+    {
+        var controller = PlaceEndGame(0f);
+        Advance(10f);
+        var rig = new SceneObject("Rig").AddComponent<PlayerController>();
+        rig.Transform.Position = new Vector3(0, 0, 75f);
+        GameManager.playerController = rig;
+        Game.Data.level = 6;
+
+        Game.Manager.dispatchEvent(new Event<object>(VornCore.Events.ON_CONTINUE_THE_GAME, null!));
+        Step();
+
+        var left = ToolsOf(controller).wallParent!.Children.ToArray();
+        Assert.Equal(60 - 9, left.Length);
+        Assert.All(left, w => Assert.True(w.Position.Z >= 75f));
+        Assert.Equal(6, InventoryManager.usedContinueLevelId);
+    }
+
+    public static TheoryData<string, bool, string> Choices => new()
+    {
+        { "0", true, "Default" },
+        { "1", true, "Limited" },
+        { "2", true, "Unlimited" },
+        { "3", true, "Default" },
+        { "-1", true, "Default" },
+        { "1", false, "Default" },
+        { "2", false, "Default" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void Remote_configuration_chooses_the_variant_and_an_unplayable_choice_falls_back_to_the_default(string remote, bool playable, string expected)
+    {
+        Game.Remote["end_game_variation_integer"] = remote;
+        EndGameController.enemyVariantsPlayable = playable;
+        var controller = new SceneObject("EndGameController").AddComponent<EndGameController>();
+        controller.remoteConfig = DataAsset.Create<RemoteConfigSO>();
+        controller.defaultEndGame = AssetReference.To(SceneObject.CreateTemplate("Default"));
+        controller.endGame1 = AssetReference.To(SceneObject.CreateTemplate("Limited"));
+        controller.endGame2 = AssetReference.To(SceneObject.CreateTemplate("Unlimited"));
+
+        using var log = Log.Capture();
+        Step(3);
+
+        Assert.Equal(1, controller.Transform.ChildCount);
+        Assert.Equal(expected + "(Clone)", controller.Transform.GetChild(0).SceneObject.Name);
+        bool fellBack = !playable && remote is "1" or "2";
+        Assert.Equal(fellBack, log.Contains("not playable yet; the default end game is used"));
+        if (fellBack) Assert.Equal(EndGameType.Default, EndGameController.getVariant(controller.remoteConfig));
+    }
+
+    [Fact]
+    public void After_a_fallback_the_default_variant_lays_default_walls_on_a_full_length_stretch()
+    {
+        Game.Remote["end_game_variation_integer"] = "2";
+        var controller = PlaceEndGame(0f);
+        Advance(10f);
+        Assert.Equal("EndGame_Default(Clone)", controller.Transform.GetChild(0).SceneObject.Name);
+        var tools = ToolsOf(controller);
+        Assert.Equal(60, tools.wallParent!.ChildCount);
+        Assert.All(tools.wallParent.Children, w => Assert.IsNotType<EndGameWallEnemy>(w.SceneObject.GetComponent<EndGameWall>()));
+        Assert.Equal(460f, controller.GetComponentInChildren<Spline>()!.Length, 2);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine;
+using VornCore;
+
+namespace Tests.Game.EndGame;
+
+public class EndGameWallTests : EndGameFixture
+{
+    public static TheoryData<int, float[], int[]> Hits => new()
+    {
+        // Fractions of damage do not carry over: each hit lowers the whole-numbered wall by the hit's whole part.
+        { 10, [2.7f, 2.7f], [8, 6] },
+        { 10, [0.5f, 0.5f], [10, 10] },
+        { 20, [1f, 1f, 3f], [19, 18, 15] },
+        { 2, [1.5f], [1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hits))]
+    public void A_bullet_lowers_the_number_and_the_shown_number_rounds_up(int start, float[] powers, int[] shown)
+    {
+        var wall = Wall(3, start, new Vector3(0, 0, 10));
+        Step();
+        var seen = new List<int>();
+        foreach (float power in powers)
+        {
+            var bullet = Shot(power, new Vector3(0, 1, 10));
+            Step();
+            Assert.False(bullet.SceneObject.Exists(), "the bullet is consumed by the wall");
+            seen.Add(int.Parse(wall.numberText!.Text));
+            Assert.Equal(seen[^1], wall.number);
+        }
+        Assert.Equal(shown, seen);
+        Assert.True(wall.SceneObject.Exists());
+    }
+
+    [Fact]
+    public void A_hit_that_does_not_break_the_wall_punches_its_scale_and_restores_it()
+    {
+        var wall = Wall(0, 50, new Vector3(0, 0, 10));
+        Step();
+        Shot(1, new Vector3(0, 1, 10));
+        Step(3);
+        Assert.NotEqual(Vector3.One, wall.Transform.LocalScale);
+        Advance(0.5f);
+        Assert.Equal(Vector3.One, wall.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_wall_at_zero_breaks_records_the_best_row_and_drops_its_money()
+    {
+        var wall = Wall(12, 2, new Vector3(2, 0, 10));
+        var money = wall.SceneObject.AddComponent<MoneyProbe>();
+        wall.moneyObject = money;
+        Game.Inventory.bestScoreIndex = 9;
+        Step();
+
+        Shot(1.5f, new Vector3(2, 1, 10));
+        Step();
+        Assert.True(wall.SceneObject.Exists());
+        Shot(1.5f, new Vector3(2, 1, 10));
+        Step(2);
+
+        Assert.False(wall.SceneObject.Exists());
+        Assert.Equal(12, InventoryManager.bestScoreIndex);
+        Assert.Equal(13, InventoryManager.scoreAtThisLevel);
+        Assert.Contains("\"bestScoreIndex\":12", Game.SavedInventory);
+        Assert.Equal([new Vector3(2, 0, 10)], money.Falls);
+
+        // A lower row broken afterwards changes nothing.
+        Wall(5, 1, new Vector3(-2, 0, 10));
+        Step();
+        Shot(1, new Vector3(-2, 1, 10));
+        Step(2);
+        Assert.Equal(12, InventoryManager.bestScoreIndex);
+        Assert.Equal(13, InventoryManager.scoreAtThisLevel);
+    }
+
+    [Fact]
+    public void Bullets_arriving_after_the_breaking_one_in_the_same_step_do_not_break_it_again()
+    {
+        var wall = Wall(7, 1, new Vector3(0, 0, 10));
+        var money = wall.SceneObject.AddComponent<MoneyProbe>();
+        wall.moneyObject = money;
+        Step();
+        var first = Shot(3, new Vector3(0, 1, 10));
+        var second = Shot(3, new Vector3(0.2f, 1, 10));
+        Step(2);
+        Assert.False(wall.SceneObject.Exists());
+        Assert.Single(money.Falls);
+        Assert.False(first.SceneObject.Exists());
+        Assert.True(second.SceneObject.Exists(), "the second bullet flies on");
+    }
+
+    [Fact]
+    public void The_weapon_touching_two_walls_at_once_ends_the_run_once_with_one_interstitial()
+    {
+        GameManager.GameState = GameState.EndGame_Default;
+        Wall(0, 2, new Vector3(-1.2f, 0, 10));
+        Wall(0, 2, new Vector3(1.2f, 0, 10));
+        Step();
+        States.Clear();
+        var weapon = Toucher(GameTags.Weapon, new Vector3(0, 1, 10), 1.5f);
+        Step(2);
+        Assert.Equal([GameState.GameOver], States);
+        Assert.Equal(["HitWall hit_wall"], Interstitials);
+
+        // Touching another wall while the game is over does nothing.
+        Wall(1, 20, new Vector3(0, 0, 30));
+        Step();
+        weapon.Transform.Position = new Vector3(0, 1, 30);
+        Step(2);
+        Assert.Equal([GameState.GameOver], States);
+        Assert.Single(Interstitials);
+    }
+
+    [Fact]
+    public void An_unshown_interstitial_is_logged_as_failed_and_the_loss_stands()
+    {
+        EndGameHooks.showInterstitial = null;
+        GameManager.GameState = GameState.EndGame_Default;
+        Wall(0, 2, new Vector3(0, 0, 10));
+        Step();
+        using var log = Log.Capture();
+        Toucher(GameTags.Weapon, new Vector3(0, 1, 10), 1f);
+        Step(2);
+        Assert.Equal(GameState.GameOver, GameManager.GameState);
+        Assert.True(log.Contains("Interstitial failed (hit_wall)"));
+    }
+}
