@@ -172,6 +172,24 @@ public class MobilityTests : PropsFixture
     }
 
     [Fact]
+    public void AFastPropArrivesAtItsStopInsteadOfOvershootingBackAndForth()
+    {
+        var stop = new Vector3(2.5f, 0, 20);
+        var prop = Prop(new Vector3(0, 0, 20), d =>
+        {
+            d._moveOnHit = true;
+            d._hasStopPosition = true;
+            d._stopPosition = stop;
+            d._speedFactor = 5f; // a whole unit per step
+        });
+        Host.Step();
+        prop.Data.OnHit();
+        Host.Step(5);
+        Assert.Equal(stop, prop.Transform.Position);
+        Assert.False(prop.Data.IsWalking);
+    }
+
+    [Fact]
     public void APropHeldByThievesIgnoresMoveOnHit()
     {
         var prop = Prop(new Vector3(0, 0, 20), d =>
