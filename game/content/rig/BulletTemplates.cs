@@ -81,6 +81,10 @@ public static class BulletTemplates
         return bullet;
     }
 
+    /// <summary>The registered template of a type (built on first use), else a fresh one.</summary>
+    public static Bullet Template(BulletType type) =>
+        Resources.Load<SceneObject>(RigContent.BulletPath(type))?.GetComponent<Bullet>() ?? Build(type);
+
     /// <summary>A short burst of sparks where a bullet lands.</summary>
     public static SceneObject BuildHitEffect()
     {
@@ -108,7 +112,7 @@ public static class BulletTemplates
     {
         var root = SceneObject.CreateTemplate("BulletFactory");
         var factory = root.AddComponent<BulletFactory>();
-        factory.bulletTemplates = TypesInUse().Select(Build).ToArray();
+        factory.bulletTemplates = TypesInUse().Select(Template).ToArray();
         factory.initialCacheCount = RigSettings.BulletCacheCount;
         return root;
     }

@@ -27,7 +27,7 @@ public static class RigContent
         foreach (var type in BulletTemplates.TypesInUse())
         {
             var t = type;
-            Resources.Register(BulletPath(t), () => BulletTemplates.Build(t));
+            Resources.Register(BulletPath(t), () => BulletTemplates.Build(t).SceneObject);
         }
         Resources.Register(BulletFactoryPath, () => BulletTemplates.BuildFactory());
         Resources.Register(ObjectPoolerPath, () => BulletTemplates.BuildPooler());

@@ -52,8 +52,7 @@ public class BulletPoolTests : IDisposable
     [Fact]
     public void A_bullet_goes_back_to_the_list_it_was_handed_out_under()
     {
-        var template = Resources.Load<Bullet>(RigContent.BulletPath(BulletType.Level3_1))
-            ?? Resources.Load<SceneObject>(RigContent.BulletPath(BulletType.Level3_1))!.GetComponent<Bullet>()!;
+        var template = Resources.Load<SceneObject>(RigContent.BulletPath(BulletType.Level3_1))!.GetComponent<Bullet>()!;
         var stranger = Factory.createObject(template.Transform);
         Factory.cachePoolable(stranger, BulletType.Level1_2);
         var handedOut = Factory.bringObject(BulletType.Level1_2);
