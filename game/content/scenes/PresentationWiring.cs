@@ -20,6 +20,19 @@ public static class PresentationWiring
         InventoryManager.rigPosition = () => GameManager.playerController.Exists() ? GameManager.playerController!.Transform.Position : null;
     }
 
+    /// <summary>Takes the hooks out again (between test runs of whole scenes).</summary>
+    public static void Uninstall()
+    {
+        RigPresentation.showYear = null;
+        RigPresentation.showMoney = null;
+        RigPresentation.spawnMoney = null;
+        RigPresentation.createYearLabel = null;
+        RigPresentation.setYearLabelTarget = null;
+        RigPresentation.updateYearLabel = null;
+        InventoryManager.showYearText = null;
+        InventoryManager.rigPosition = null;
+    }
+
     private static Component? CreateYearLabel(SceneObject? template, Transform? follows)
     {
         var parent = Objects.FindFirstObjectOfType<UIGameMenuCanvas>()?.playerYearParent;

@@ -56,6 +56,7 @@ public sealed class GameRun : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        PresentationWiring.Uninstall();
         DataFolder.Current = _previousFolder;
         Platform.Reset();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
