@@ -12,11 +12,15 @@ namespace Tests.Game.Scenario;
 /// <summary>The real game scene, headless, with a temporary data folder and the input simulator.</summary>
 public sealed class GameRun : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("vr-run").FullName;
+    private readonly string _dir;
+    private readonly bool _keepFolder;
     private readonly DataFolder _previousFolder = DataFolder.Current;
 
-    public GameRun()
+    /// <summary>A fresh game in a new data folder, or a restart in <paramref name="dataDir"/> (kept afterwards).</summary>
+    public GameRun(string? dataDir = null)
     {
+        _keepFolder = dataDir is not null;
+        _dir = dataDir ?? Directory.CreateTempSubdirectory("vr-run").FullName;
         DataFolder.Current = new DataFolder(_dir);
         Platform.Reset();
         Host = new HeadlessHost();
@@ -59,6 +63,11 @@ public sealed class GameRun : IDisposable
         PresentationWiring.Uninstall();
         DataFolder.Current = _previousFolder;
         Platform.Reset();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+        if (!_keepFolder) DeleteFolder(_dir);
+    }
+
+    public static void DeleteFolder(string dir)
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 }

@@ -61,4 +61,31 @@ public class LevelRunTests
         Assert.False(GameManager.isEndGameFailed);
         Assert.Equal(1, SavedLevel(run));
     }
+
+    [Fact]
+    public void The_saved_counter_survives_a_restart_and_picks_the_next_level()
+    {
+        var dir = Directory.CreateTempSubdirectory("vr-restart").FullName;
+        try
+        {
+            using (var first = new GameRun(dir))
+            {
+                first.Host.Advance(1.5f);
+                first.TapRoad();
+                Assert.True(first.RunUntil(() => GameManager.GameState == GameState.GameOver, 90f));
+            }
+            // A new process starts from the asset's editor values; only the file on disk remembers the counter.
+            GameAssets.Data.level = 0;
+            using var second = new GameRun(dir);
+            second.Host.Step();
+            Assert.Equal(1, LevelManager.instance!.level);
+            Assert.Equal(2, LevelManager.instance.myLevel);
+            Assert.Equal("Level_level_01" + Objects.CloneSuffix, Objects.FindFirstObjectOfType<Level>()!.Name);
+            Assert.Equal(GameState.Menu, GameManager.GameState);
+        }
+        finally
+        {
+            GameRun.DeleteFolder(dir);
+        }
+    }
 }
