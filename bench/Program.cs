@@ -8,7 +8,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "level")
         {
-            LevelRun.Run();
+            LevelRun.Run(sampleAllocations: args.Contains("--alloc"));
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
