@@ -60,9 +60,10 @@ public static class RigTemplate
         rig.uiYearScreenPoint = yearPoint.Transform;
         rig.evolveVFX = sparkle;
         rig.bonusVFX = BuildBonus();
+        // The screen-space year counter of the game menu, when the interface content is registered.
+        rig.uiYearTemplate = Resources.Load<SceneObject>(GameUiContent.YearCounter)?.GetComponent<UIYearController>();
         var move = root.AddComponent<MoveController>();
-        move.minX = RigSettings.RoadMinX;
-        move.maxX = RigSettings.RoadMaxX;
+        move.roadBoundaries = new RoadBoundary(RigSettings.RoadMinX, RigSettings.RoadMaxX);
         move.forwardSpeed = RigSettings.ForwardSpeed;
         move.groundOffsetY = RigSettings.GroundOffsetY;
         return root;
