@@ -23,12 +23,12 @@ public static class RigTemplate
 
         // The platform under the hands, readable from behind and above.
         var platform = new SceneObject("Platform", root);
-        RigShapes.Part(platform, PrimitiveType.Cube, "Deck", new Vector3(0, 0.55f, 0), new Vector3(3.2f, 0.14f, 1.1f), Deck);
-        RigShapes.Part(platform, PrimitiveType.Cube, "Rim", new Vector3(0, 0.55f, -0.56f), new Vector3(3.3f, 0.18f, 0.06f), Rim);
+        RigShapes.Part(platform, PrimitiveType.Cube, "Deck", new Vector3(0, 0.55f, 0), new Vector3(2.8f, 0.12f, 0.9f), Deck);
+        RigShapes.Part(platform, PrimitiveType.Cube, "Rim", new Vector3(0, 0.55f, -0.46f), new Vector3(2.9f, 0.16f, 0.06f), Rim);
         RigShapes.Part(platform, PrimitiveType.Cylinder, "Post", new Vector3(0, 0.27f, 0), new Vector3(0.35f, 0.27f, 0.35f), Dark);
         RigShapes.Part(platform, PrimitiveType.Cylinder, "Foot", new Vector3(0, 0.03f, 0), new Vector3(1.2f, 0.03f, 1.2f), Dark);
         for (int i = -1; i <= 1; i += 2)
-            RigShapes.Part(platform, PrimitiveType.Sphere, "Lamp", new Vector3(1.55f * i, 0.66f, -0.5f), new Vector3(0.12f), Rim, unlit: true);
+            RigShapes.Part(platform, PrimitiveType.Sphere, "Lamp", new Vector3(1.35f * i, 0.66f, -0.42f), new Vector3(0.12f), Rim, unlit: true);
 
         var spawn = RigShapes.Empty(root, "SpawnPoint", new Vector3(0, RigSettings.SpawnPointHeight, 0));
         var pet = RigShapes.Empty(root, "PetPoint", new Vector3(0, 0.9f, -0.3f));
@@ -60,9 +60,10 @@ public static class RigTemplate
         rig.uiYearScreenPoint = yearPoint.Transform;
         rig.evolveVFX = sparkle;
         rig.bonusVFX = BuildBonus();
+        // The screen-space year counter of the game menu, when the interface content is registered.
+        rig.uiYearTemplate = Resources.Load<SceneObject>(GameUiContent.YearCounter)?.GetComponent<UIYearController>();
         var move = root.AddComponent<MoveController>();
-        move.minX = RigSettings.RoadMinX;
-        move.maxX = RigSettings.RoadMaxX;
+        move.roadBoundaries = new RoadBoundary(RigSettings.RoadMinX, RigSettings.RoadMaxX);
         move.forwardSpeed = RigSettings.ForwardSpeed;
         move.groundOffsetY = RigSettings.GroundOffsetY;
         return root;

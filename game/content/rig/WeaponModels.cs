@@ -68,6 +68,9 @@ public static class WeaponModels
 
     public static int DecadeCount => Looks.Length;
 
+    /// <summary>The models are built at hand size and shown larger so they read well from the chase camera.</summary>
+    public const float ModelScale = 1.8f;
+
     /// <summary>The weapon template of decade <paramref name="decade"/> (0 = the 1800s).</summary>
     public static SceneObject Build(int decade, string name)
     {
@@ -76,7 +79,8 @@ public static class WeaponModels
         var hand = decade % 3 == 1 ? root.AddComponent<MachineWeaponController>() : root.AddComponent<WeaponController>();
         var model = new SceneObject("Model", root);
         float back = buildModel(model, look, hand as MachineWeaponController);
-        var muzzle = RigShapes.Empty(root, "Muzzle", new Vector3(0, 0.05f, look.barrel + 0.05f));
+        model.Transform.LocalScale = new Vector3(ModelScale);
+        var muzzle = RigShapes.Empty(root, "Muzzle", new Vector3(0, 0.05f, look.barrel + 0.05f) * ModelScale);
         var flash = muzzle.AddComponent<ParticleSystem>();
         configureFlash(flash, look.frame == Frame.Energy ? look.accent : new Color(1f, 0.8f, 0.3f, 1f));
         hand.spawnPoint = muzzle.Transform;
@@ -84,8 +88,8 @@ public static class WeaponModels
         var box = root.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         float length = look.barrel + back;
-        box.Center = new Vector3(0, 0, (look.barrel - back) / 2);
-        box.Size = new Vector3(0.5f, 0.6f, length);
+        box.Center = new Vector3(0, 0, (look.barrel - back) / 2) * ModelScale;
+        box.Size = new Vector3(0.3f, 0.35f, length) * ModelScale;
         root.Tag = GameTags.Weapon;
         return root;
     }

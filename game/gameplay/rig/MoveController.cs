@@ -17,8 +17,7 @@ public class MoveController : Component
 {
     [NonSerialized] private bool _isStartToMoveOnCenter;
     [NonSerialized] private bool _isEndGameSuccessfulListenerAssigned;
-    [Serialized] private float _minX = RigSettings.RoadMinX;
-    [Serialized] private float _maxX = RigSettings.RoadMaxX;
+    [Serialized] private RoadBoundary _roadBoundaries = new(RigSettings.RoadMinX, RigSettings.RoadMaxX);
     [Serialized] private float _forwardSpeed = RigSettings.ForwardSpeed;
     [Serialized] private float _obstacleEffectDistance = 5;
     [Serialized] private float _fastSpeedFactor = 1.5f;
@@ -45,8 +44,9 @@ public class MoveController : Component
 
     public float speed => _forwardSpeed;
     public float speedFactor { get => _speedFactor; set => _speedFactor = value; }
-    public float minX { get => _minX; set => _minX = value; }
-    public float maxX { get => _maxX; set => _maxX = value; }
+    public RoadBoundary roadBoundaries { get => _roadBoundaries; set => _roadBoundaries = value; }
+    public float minX => _roadBoundaries.minX;
+    public float maxX => _roadBoundaries.maxX;
     public float forwardSpeed { get => _forwardSpeed; set => _forwardSpeed = value; }
     public float groundOffsetY { get => _groundOffsetY; set => _groundOffsetY = value; }
     public bool isPushedBack => _onHitObstacle;
@@ -110,8 +110,9 @@ public class MoveController : Component
             float x = Input.MousePosition.X;
             if (_touchX < 0) _touchX = x;
             float d = (x - _touchX) * 1.5f;
-            float shift = AppUtility.Remap(d, 0, Screen.Width, _minX, _maxX) - _minX;
-            p.X = Mathx.Clamp(p.X + shift, _minX, _maxX);
+            var road = _roadBoundaries;
+            float shift = AppUtility.Remap(d, 0, Screen.Width, road.minX, road.maxX) - road.minX;
+            p.X = Mathx.Clamp(p.X + shift, road.minX, road.maxX);
             p = wallCheck(p);
             _touchX = x;
         }

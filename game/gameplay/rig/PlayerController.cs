@@ -24,7 +24,7 @@ public partial class PlayerController : Component
     [Serialized] private Transform? _spawnPoint;
     [Serialized] private Transform? _petPoint;
     [Serialized] private Transform? _uiYearScreenPoint;
-    [Serialized] private SceneObject? _uiYearTemplate;
+    [Serialized] private UIYearController? _uiYearTemplate;
     [Serialized] private InstantDataSO? _instantData;
     [Serialized] private ParticleSystem? _evolveVFX;
     [Serialized] private SceneObject? _bonusVFX;
@@ -48,7 +48,7 @@ public partial class PlayerController : Component
     public Transform? spawnPoint { get => _spawnPoint; set => _spawnPoint = value; }
     public Transform? petPoint { get => _petPoint; set => _petPoint = value; }
     public Transform? uiYearScreenPoint { get => _uiYearScreenPoint; set => _uiYearScreenPoint = value; }
-    public SceneObject? uiYearTemplate { get => _uiYearTemplate; set => _uiYearTemplate = value; }
+    public UIYearController? uiYearTemplate { get => _uiYearTemplate; set => _uiYearTemplate = value; }
     public InstantDataSO? instantData { get => _instantData ?? InventoryManager.instance?.instantData; set => _instantData = value; }
     public ParticleSystem? evolveVFX { get => _evolveVFX; set => _evolveVFX = value; }
     public SceneObject? bonusVFX { get => _bonusVFX; set => _bonusVFX = value; }
@@ -109,12 +109,23 @@ public partial class PlayerController : Component
         Tweens.DelayedCall(0.5f, () => { if (this.Exists()) StartRoutine(CheckPopups()); }).SetLink(SceneObject);
     }
 
+    /// <summary>
+    /// The year counter goes under the game menu's year parent and follows the year point; without a game
+    /// menu (or a counter template) the rig's own label over the platform counts instead.
+    /// </summary>
     private void createYearLabel()
     {
-        if (RigPresentation.createYearLabel is { } create)
-            _uiYearController = create(_uiYearTemplate, _uiYearScreenPoint);
-        else
-            _uiYearController = GetComponentInChildren<RigYearLabel>(true);
+        var own = GetComponentInChildren<RigYearLabel>(true);
+        var canvas = Objects.FindFirstObjectOfType<UIGameMenuCanvas>();
+        if (_uiYearTemplate is not null && canvas?.playerYearParent is { } parent && _uiYearScreenPoint is not null)
+        {
+            var label = Objects.Instantiate(_uiYearTemplate, parent);
+            label.instantData ??= instantData;
+            label.bindScreenTarget(_uiYearScreenPoint);
+            _uiYearController = label;
+            own?.SceneObject.SetActive(false);
+        }
+        else _uiYearController = own;
         if (_uiYearController is not null) RigPresentation.setLabelTarget(_uiYearController, year);
     }
 
@@ -351,8 +362,7 @@ public partial class PlayerController : Component
             case DoorType.Money:
                 InventoryManager.addMoney(whole);
                 InventoryManager.extraMoney += whole;
-                RigPresentation.spawnMoney?.Invoke();
-                RigPresentation.showMoney?.Invoke(above(2), whole);
+                RigPresentation.money(above(2), whole);
                 break;
         }
     }

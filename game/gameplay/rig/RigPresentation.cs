@@ -4,28 +4,17 @@ using Engine;
 namespace VornCore;
 
 /// <summary>
-/// What the rig shows on screen besides its own models: floating numbers, the money burst and the year label
-/// that follows it. The interface layer installs these; without it the rig plays on and shows nothing.
+/// Where the rig's on-screen feedback goes: floating numbers go to the floating-text manager and the money
+/// burst to the overlay unless a hook is installed here; the popups of a run's start and end go to whoever
+/// installs the popup hooks (without them the run can start at once and the end asks for nothing).
 /// </summary>
 public static class RigPresentation
 {
-    /// <summary>Shows a floating year number (a whole or tenths value) at a world point.</summary>
+    /// <summary>Replaces the floating year number (a whole or tenths value) at a world point.</summary>
     public static Action<Vector3, float>? showYear;
 
-    /// <summary>Shows a floating money number at a world point.</summary>
+    /// <summary>Replaces the floating money number at a world point.</summary>
     public static Action<Vector3, float>? showMoney;
-
-    /// <summary>Plays the overlay's money burst.</summary>
-    public static Action? spawnMoney;
-
-    /// <summary>Creates the year label from its template, bound to the world point it follows; returns the label.</summary>
-    public static Func<SceneObject?, Transform?, Component?>? createYearLabel;
-
-    /// <summary>Gives the year label the year to count toward.</summary>
-    public static Action<Component, int>? setYearLabelTarget;
-
-    /// <summary>The year label's per-frame step.</summary>
-    public static Action<Component>? updateYearLabel;
 
     /// <summary>Runs the popups before a run; the callback lets the first touch start it. Without popups it runs at once.</summary>
     public static Action<Action>? requestBeginGamePopups;
@@ -38,13 +27,13 @@ public static class RigPresentation
 
     internal static void setLabelTarget(Component label, int year)
     {
-        if (setYearLabelTarget is not null) setYearLabelTarget(label, year);
+        if (label is UIYearController ui) ui.updateTheYears(year);
         else if (label is RigYearLabel own) own.updateTheYears(year);
     }
 
     internal static void stepLabel(Component label)
     {
-        if (updateYearLabel is not null) updateYearLabel(label);
+        if (label is UIYearController ui) ui.update();
         else if (label is RigYearLabel own) own.step();
     }
 
@@ -52,6 +41,13 @@ public static class RigPresentation
     {
         if (value == 0) return;
         if (showYear is not null) showYear(at, value);
-        else InventoryManager.showYearText?.Invoke(at, (int)value);
+        else FloatingTextManager.showText(at, value, FloatingTextType.Year);
+    }
+
+    internal static void money(Vector3 at, float value)
+    {
+        if (showMoney is not null) showMoney(at, value);
+        else FloatingTextManager.showText(at, value, FloatingTextType.Money);
+        if (Objects.FindFirstObjectOfType<UIMoneySpawner>() is { } spawner) spawner.onMoneySpawn();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Assets;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Serialization;
@@ -37,6 +38,7 @@ public class WeaponController : Component
     [NonSerialized] private float _currentFireTime;
     [NonSerialized] private float _hapticElapsedTime = float.NegativeInfinity;
     [NonSerialized] private bool _isEndGameTargetWeapon;
+    [NonSerialized] private AssetHandle<SceneObject>? _asyncMuzzleOperation;
     [NonSerialized] private float _lastMuzzleTime = float.NegativeInfinity;
     [Serialized] private float _muzzleInterval = 0.1f;
     [NonSerialized] private Vector3 _slotLocalPosition;
@@ -75,6 +77,8 @@ public class WeaponController : Component
         if (_stateHandler is not null) this.removeListener(Events.ON_GAME_STATE_CHANGED, _stateHandler);
         if (_arriveHandler is not null) this.removeListener(Events.ON_ARRIVE_ENDGAME_WEAPON, _arriveHandler);
         _numberCounterListenerForAgainstEnemy?.removeEndGameResultListener(resultHandler);
+        if (_asyncMuzzleOperation is { IsValid: true } handle) handle.Release();
+        _asyncMuzzleOperation = null;
     }
 
     protected override void onStart()
@@ -88,6 +92,29 @@ public class WeaponController : Component
             _gloveController.setGloveType(_isLeftHand ? GloveType.Left : GloveType.Right);
             if (_isMiddleHand) Objects.Destroy(_gloveController.SceneObject);
         }
+        requestMuzzle();
+    }
+
+    /// <summary>The scene's muzzle flash replaces the template's own one when the object creator has it.</summary>
+    private void requestMuzzle()
+    {
+        if (Objects.FindFirstObjectOfType<ObjectCreator>() is not { } creator || !creator.assetRefMuzzleParticle.IsSet) return;
+        ObjectCreator.create_MuzzleParticle(handle =>
+        {
+            if (!IsActiveAndEnabled || _spawnPoint is null || !_spawnPoint.Exists())
+            {
+                handle.Release();
+                return;
+            }
+            _asyncMuzzleOperation = handle;
+        }, particle =>
+        {
+            if (particle is null || !IsActiveAndEnabled || _spawnPoint is null || !_spawnPoint.Exists()) return;
+            particle.Transform.SetParent(_spawnPoint, false);
+            particle.Transform.LocalPosition = Vector3.Zero;
+            if (_muzzleVFX.Exists() && _muzzleVFX!.SceneObject == _spawnPoint.SceneObject) _muzzleVFX.Enabled = false;
+            _muzzleVFX = particle;
+        });
     }
 
     protected override void onDestroyed()
