@@ -15,7 +15,7 @@ public static class GameContent
         RigContent.Register();
         GameUiContent.Register();
         EndGameContent.Register();
-        LevelPlacers.Register();
+        PropsContent.Register();
         RigContent.FillCatalogue(GameAssets.Catalogue);
     }
 }

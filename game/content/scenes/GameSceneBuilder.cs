@@ -14,6 +14,7 @@ public static class GameSceneBuilder
         var cameras = SceneEnvironment.Build(LevelTheme.Named(LevelLibrary.Numbered[0].File.Theme));
         AddManagers(cameras);
         AddInterface();
+        PresentationWiring.Install();
     }
 
     /// <summary>The menu manager with the game canvas and the in-play overlay.</summary>
@@ -68,6 +69,7 @@ public static class GameSceneBuilder
         new SceneObject("GameData").AddComponent<GameData>().gameData = GameAssets.Catalogue;
         if (BulletFactory.instance is null) Objects.Instantiate(Resources.Load<SceneObject>(RigContent.BulletFactoryPath)!).Name = "BulletFactory";
         Objects.Instantiate(Resources.Load<SceneObject>(RigContent.ObjectPoolerPath)!).Name = "ObjectPooler";
+        PropsContent.CreateObjectCreator();
         AudioManagerContent.Add(null, GameAssets.Data);
     }
 }

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Serialization;
+using Engine.Services;
+using Engine.Storage;
+using Vorn;
+using VornCore;
+
+namespace Bench;
+
+/// <summary>
+/// Plays the heaviest built-in level headless from the first touch to GameOver and reports the logic time per
+/// frame (mean and p99) and the bytes allocated per frame while the run lasts, plus the start-up time.
+/// Run with: dotnet run -c Release --project bench -- level [--alloc]
+/// </summary>
+public static class LevelRun
+{
+    private sealed class Remote : IRemoteConfig
+    {
+        public string List = "";
+        public string GetString(string key, string d) => key == RemoteKeys.level_list_180_text ? List : d;
+        public int GetInt(string key, int d) => d;
+        public long GetLong(string key, long d) => d;
+        public bool GetBool(string key, bool d) => d;
+        public float GetFloat(string key, float d) => d;
+        public double GetDouble(string key, double d) => d;
+    }
+
+    public static void Run(bool sampleAllocations = false)
+    {
+        using var sampler = sampleAllocations ? new AllocationSampler() : null;
+        int heaviest = LevelLibrary.Numbered.Select((l, i) => (l.File.Items.Count, i)).Max().i + 1;
+        var dir = Directory.CreateTempSubdirectory("vr-bench").FullName;
+        DataFolder.Current = new DataFolder(dir);
+        Platform.RemoteConfig = new Remote { List = heaviest.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        Log.RemoveSinks<ConsoleLogSink>();
+
+        // A saved counter of 1 plays the first entry of the level list: the heaviest level.
+        var data = DataAsset.Create<DataSO>();
+        data.version = GameAssets.SaveVersion;
+        data.level = 1;
+        var file = DataFolder.Current.PathOf(string.Format(BaseDatabase.SaveFileFormatText, typeof(DataSO).FullName, 0));
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, SaveFileFormat.Encode(DataJson.ToJson(data)));
+
+        var boot = Stopwatch.StartNew();
+        using var host = new HeadlessHost();
+        var input = new InputSimulator(host);
+        GameBoot.Start(host.World);
+        host.Step();
+        boot.Stop();
+
+        host.Advance(1.5f);
+        input.Press(new Vector2(Screen.Width / 2f, Screen.Height * 0.55f));
+        host.Step();
+        input.Release();
+
+        var times = new List<double>();
+        long bytes = 0, runBytes = 0;
+        int frames = 0, runFrames = 0;
+        // Steer gently from side to side so the rig passes doors on both lanes.
+        while (GameManager.GameState != GameState.GameOver && frames < 60 * 300)
+        {
+            if (frames % 120 == 0) input.Press(new Vector2(Screen.Width / 2f, Screen.Height * 0.4f));
+            else if (frames % 120 < 30) input.Move(new Vector2(Screen.Width / 2f + (frames / 120 % 2 == 0 ? -3 : 3) * (frames % 120), Screen.Height * 0.4f));
+            else if (frames % 120 == 30) input.Release();
+            if (frames == 60) sampler?.Start();
+            if (GameManager.GameState != GameState.GamePlay) sampler?.Stop();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += spent;
+            // The run on the track after its first second (pools warm), before the end game is set up.
+            if (frames >= 60 && GameManager.GameState == GameState.GamePlay)
+            {
+                runBytes += spent;
+                runFrames++;
+            }
+            frames++;
+        }
+
+        sampler?.Stop();
+        times.Sort();
+        double mean = times.Average();
+        double p99 = times[(int)Math.Min(times.Count - 1, Math.Ceiling(times.Count * 0.99) - 1)];
+        Console.WriteLine($"level {heaviest} ({LevelLibrary.Numbered[heaviest - 1].Name}): {frames} frames to {GameManager.GameState}, year {GameAssets.Instant.year}");
+        Console.WriteLine($"start-up (boot to first frame): {boot.Elapsed.TotalMilliseconds:F0} ms");
+        Console.WriteLine($"logic per frame: mean {mean:F3} ms, p99 {p99:F3} ms, max {times[^1]:F3} ms");
+        Console.WriteLine($"allocated: {runBytes / (double)Math.Max(1, runFrames):F0} bytes per frame on the track ({runFrames} frames), {bytes / (double)Math.Max(1, frames):F0} per frame from the touch to GameOver (end-game set-up included)");
+        if (sampler is not null)
+            foreach (var (type, samples) in sampler.Top(15)) Console.WriteLine($"  {samples,5} samples  {type}");
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}

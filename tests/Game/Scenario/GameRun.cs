@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Services;
+using Engine.Storage;
+using Vorn;
+using VornCore;
+
+namespace Tests.Game.Scenario;
+
+/// <summary>The real game scene, headless, with a temporary data folder and the input simulator.</summary>
+public sealed class GameRun : IDisposable
+{
+    private readonly string _dir;
+    private readonly bool _keepFolder;
+    private readonly DataFolder _previousFolder = DataFolder.Current;
+
+    /// <summary>A fresh game in a new data folder, or a restart in <paramref name="dataDir"/> (kept afterwards).</summary>
+    public GameRun(string? dataDir = null)
+    {
+        _keepFolder = dataDir is not null;
+        _dir = dataDir ?? Directory.CreateTempSubdirectory("vr-run").FullName;
+        DataFolder.Current = new DataFolder(_dir);
+        Platform.Reset();
+        Host = new HeadlessHost();
+        Input = new InputSimulator(Host);
+        var ear = new SceneObject("ear");
+        Objects.DontDestroyOnLoad(ear);
+        GameBoot.Start(Host.World);
+        Dispatcher.instance!.add<GameState>(Events.ON_GAME_STATE_CHANGED, ear, (_, e) => States.Add(e.data));
+        Dispatcher.instance!.add<DoorData>(Events.ON_DOOR_ENTER, ear, (_, e) => Doors.Add(e.data));
+        foreach (var name in new[] { Events.LEVEL_LOADED, Events.LEVEL_STARTED, Events.LEVEL_END_STARTED })
+            Dispatcher.instance!.add<object>(name, ear, (_, e) => Sent.Add(e.eventName));
+        Dispatcher.instance!.add<AnalyticsManager.LevelCompleteEventData>(Events.LEVEL_COMPLETED, ear, (_, e) => Sent.Add(e.eventName));
+    }
+
+    public List<DoorData> Doors { get; } = new();
+    public List<string> Sent { get; } = new();
+
+    public HeadlessHost Host { get; }
+    public InputSimulator Input { get; }
+    public List<GameState> States { get; } = new();
+    public string DataDir => _dir;
+
+    public PlayerController? Rig => GameManager.playerController;
+
+    /// <summary>A tap on the road, away from every button.</summary>
+    public void TapRoad() => Input.Tap(new Vector2(Screen.Width / 2f, Screen.Height * 0.55f));
+
+    /// <summary>Holds a finger on the road and slides it sideways by <paramref name="pixels"/> over a few frames.</summary>
+    public void Steer(float pixels, int frames = 12)
+    {
+        var from = new Vector2(Screen.Width / 2f, Screen.Height * 0.4f);
+        Input.Drag(from, from + new Vector2(pixels, 0), frames);
+    }
+
+    public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, (int)(seconds / Host.FrameSeconds));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        PresentationWiring.Uninstall();
+        DataFolder.Current = _previousFolder;
+        Platform.Reset();
+        if (!_keepFolder) DeleteFolder(_dir);
+    }
+
+    public static void DeleteFolder(string dir)
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}
