@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Tweens;
 using Engine.UI;
 using Vorn;
+using VornCore.IAP;
 
 namespace VornCore;
 
@@ -65,6 +66,7 @@ public class VideoButtonUI : Component, IPointerDownHandler, IPointerClickHandle
         _button?.OnClick.AddListener(onClick);
         this.addListener<object>(Events.REWARDED_VIDEO_LOADED, onRewardedVideoLoaded);
         this.addListener<int>(Events.SHOP_SKIPIT_TICKET_USE, onSkipItTicketUse);
+        this.addListener<IAPItemEventData>(Events.IAP_ON_PURCHASE_ITEM, onPurchaseItem);
     }
 
     protected override void onDisabled()
@@ -73,6 +75,7 @@ public class VideoButtonUI : Component, IPointerDownHandler, IPointerClickHandle
         _button?.OnClick.RemoveListener(onClick);
         this.removeListener<object>(Events.REWARDED_VIDEO_LOADED, onRewardedVideoLoaded);
         this.removeListener<int>(Events.SHOP_SKIPIT_TICKET_USE, onSkipItTicketUse);
+        this.removeListener<IAPItemEventData>(Events.IAP_ON_PURCHASE_ITEM, onPurchaseItem);
     }
 
     public void initialize(VideoButtonDelegate videoButtonDelegate)
@@ -209,6 +212,5 @@ public class VideoButtonUI : Component, IPointerDownHandler, IPointerClickHandle
 
     private void onSkipItTicketUse(EngineObject sender, Event<int> e) => _delegate?.onStatusUpdate(this);
 
-    /// <summary>Tickets or purchases changed elsewhere; the owner recomputes the look.</summary>
-    public void onPurchaseItem() => _delegate?.onStatusUpdate(this);
+    private void onPurchaseItem(EngineObject sender, Event<IAPItemEventData> e) => _delegate?.onStatusUpdate(this);
 }
