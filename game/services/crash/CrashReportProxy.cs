@@ -13,8 +13,10 @@ public static partial class CrashReportProxy
     /// <summary>Whether the app services are ready; the ads manager installs its readiness here. Not ready until then.</summary>
     public static Func<bool>? isAppServicesReady;
 
-    /// <summary>Time since start-up for the custom keys; the start-up timer installs itself here. Real time since start-up until then.</summary>
+    /// <summary>Time since start-up for the custom keys; the start-up timer installs itself here. Until then, the time since the proxy was first used.</summary>
     public static Func<TimeSpan>? elapsedTime;
+
+    private static readonly System.Diagnostics.Stopwatch _sinceFirstUse = System.Diagnostics.Stopwatch.StartNew();
 
     public static void SetCustomKey(CustomKey key, string value)
     {
@@ -47,7 +49,7 @@ public static partial class CrashReportProxy
         Vorn.FailureReports.Sink = (message, error) => LogException(error is null ? message : message + " (" + error.GetType().Name + ": " + error.Message + ")");
 
     private static string elapsedText() =>
-        formatElapsed(elapsedTime?.Invoke() ?? TimeSpan.FromSeconds(Time.RealtimeSinceStartup));
+        formatElapsed(elapsedTime?.Invoke() ?? _sinceFirstUse.Elapsed);
 
     private static bool ready(string operation)
     {
