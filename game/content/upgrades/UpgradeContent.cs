@@ -6,12 +6,12 @@ namespace VornCore;
 
 /// <summary>
 /// The upgrade panel of the menu screen: five buttons (fire rate, start year, range, income, power) in a row
-/// above the tap-to-play hint, each with its look for every state (money price, disabled, by ad, by ticket).
+/// along the bottom, under the tap-to-play hint, each with its look for every state (money price, disabled, by ad, by ticket).
 /// </summary>
 public static class UpgradeContent
 {
     public const string UpgradePanel = "Templates/UpgradePanel";
-    public const float ButtonWidth = 196, ButtonHeight = 270, Spacing = 14;
+    public const float ButtonWidth = 196, ButtonHeight = 240, Spacing = 14;
 
     public static readonly UpgradeType[] Order = [UpgradeType.FireRate, UpgradeType.InitYear, UpgradeType.Range, UpgradeType.Income, UpgradeType.Power];
 
@@ -43,7 +43,7 @@ public static class UpgradeContent
         var root = SceneObject.CreateTemplate<RectTransform>("UpgradePanel");
         var rt = (RectTransform)root.Transform;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0);
-        rt.AnchoredPosition = new Vector2(0, 470);
+        rt.AnchoredPosition = new Vector2(0, 14);
         rt.SizeDelta = new Vector2(Order.Length * ButtonWidth + (Order.Length - 1) * Spacing, ButtonHeight);
 
         var container = UiBuild.Stretch("Container", root);
@@ -64,14 +64,14 @@ public static class UpgradeContent
         var button = rt.SceneObject.AddComponent<Button>();
         button.TargetGraphic = bg;
 
-        var title = UiBuild.Label(UiBuild.Rect("Title", rt.SceneObject, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(ButtonWidth - 12, 40)),
+        var title = UiBuild.Label(UiBuild.Rect("Title", rt.SceneObject, new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(ButtonWidth - 12, 38)),
             type.ToString(), 30, Color.White);
-        var icon = UiBuild.Image(UiBuild.Rect("Icon", rt.SceneObject, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(96, 96)), UpgradeSprites.Kind(type), Color.White);
-        var level = UiBuild.Label(UiBuild.Rect("Level", rt.SceneObject, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(ButtonWidth - 12, 40)),
+        var icon = UiBuild.Image(UiBuild.Rect("Icon", rt.SceneObject, new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(84, 84)), UpgradeSprites.Kind(type), Color.White);
+        var level = UiBuild.Label(UiBuild.Rect("Level", rt.SceneObject, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(ButtonWidth - 12, 36)),
             UpgradeButtonUI.LevelPrefix + "1", 30, new Color(1, 1, 1, 0.85f), bold: false);
 
         // The price strip: a coin and the cost, or the reward badge in its place.
-        var strip = UiBuild.Rect("Price", rt.SceneObject, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(ButtonWidth - 20, 62));
+        var strip = UiBuild.Rect("Price", rt.SceneObject, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(ButtonWidth - 20, 58));
         UiBuild.Panel(strip, new Color(0, 0, 0, 0.35f));
         var coin = UiBuild.Image(UiBuild.Rect("Coin", strip.SceneObject, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(48, 48)), UiSprites.Coin, Color.White);
         var cost = UiBuild.Label(UiBuild.Rect("Cost", strip.SceneObject, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(ButtonWidth - 84, 56)),
