@@ -85,7 +85,7 @@ public static class StartupSceneBuilder
         UiBuild.Image((RectTransform)container.Transform, null, Backdrop, raycast: true);
 
         var glow = UiBuild.Rect("Glow", container, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(760f, 760f));
-        UiBuild.Image(glow, UiSprites.Disc, new Color(1f, 0.77f, 0.19f, 0.12f));
+        UiBuild.Image(glow, UiSprites.Disc, new Color(1f, 0.77f, 0.19f, 0.07f));
         var title = UiBuild.Rect("Title", container, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 220f));
         UiBuild.Label(title, Application.ProductName.ToUpperInvariant(), 130f, UiBuild.Accent);
         var tagline = UiBuild.Rect("Tagline", container, new Vector2(0.5f, 0.62f), new Vector2(0f, -170f), new Vector2(1000f, 90f));
@@ -102,7 +102,7 @@ public static class StartupSceneBuilder
         var backRect = UiBuild.Rect("LoadingBarBG", parent, new Vector2(0.5f, 0f), position, new Vector2(760f, 64f));
         var back = UiBuild.Panel(backRect, BarBack);
         var barRect = UiBuild.Rect("LoadingBar", backRect.SceneObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(736f, 44f));
-        var bar = UiBuild.Panel(barRect, UiBuild.Accent);
+        var bar = UiBuild.Image(barRect, null, UiBuild.Accent);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillOrigin = 0;
