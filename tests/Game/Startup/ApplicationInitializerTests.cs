@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.Services;
 using Engine.UI;
 using Vorn;
 using VornCore;
@@ -12,15 +13,21 @@ public sealed class ApplicationInitializerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
+    private readonly RecordingCrashReports _crashes = new();
+
     public ApplicationInitializerTests()
     {
         _host.World.Scenes.Register("Other", _ => new SceneObject("thing"));
+        Platform.CrashReports = _crashes;
+        CrashReportProxy.isAppServicesReady = () => true;
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        FailureReports.Sink = null;
+        CrashReportProxy.isAppServicesReady = null;
+        CrashReportProxy.elapsedTime = null;
+        Platform.Reset();
     }
 
     [Theory]
@@ -28,8 +35,6 @@ public sealed class ApplicationInitializerTests : IDisposable
     [InlineData(false)]
     public void A_scene_load_is_sent_on_the_bus_or_reported_when_there_is_no_bus(bool withDispatcher)
     {
-        var reports = new List<string>();
-        FailureReports.Sink = (message, _) => reports.Add(message);
         var sent = new List<(object Sender, Scene Scene)>();
         if (withDispatcher)
         {
@@ -47,11 +52,13 @@ public sealed class ApplicationInitializerTests : IDisposable
             var (sender, scene) = Assert.Single(sent);
             Assert.Same(initializer, sender);
             Assert.Equal("Other", scene.Name);
-            Assert.Empty(reports);
+            Assert.Empty(_crashes.Recorded);
         }
         else
         {
-            Assert.Equal(["[ApplicationInitializer::OnSceneLoaded] Dispatcher is null!"], reports);
+            var call = Assert.Single(_crashes.Recorded);
+            Assert.Equal("RecordException", call.Call);
+            Assert.Equal("[ApplicationInitializer::OnSceneLoaded] Dispatcher is null!", ((Exception)call["exception"]!).Message);
         }
     }
 
@@ -85,6 +92,7 @@ public sealed class ApplicationInitializerTests : IDisposable
         new SceneObject("ApplicationInitializer").AddComponent<ApplicationInitializer>();
         _host.Advance(1.5f);
         Assert.StartsWith("00:00:01:5", DebugTimer.elapsedTime);
+        Assert.Equal(DebugTimer.elapsed, CrashReportProxy.elapsedTime!());
     }
 
     [Fact]
