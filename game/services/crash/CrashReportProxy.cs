@@ -10,7 +10,7 @@ namespace VornCore;
 /// </summary>
 public static partial class CrashReportProxy
 {
-    /// <summary>Whether the app services are ready; the ads manager installs its readiness here. Not ready until then.</summary>
+    /// <summary>Replaces the ads manager's answer to whether the app services are ready (tests, tools). Without either, not ready.</summary>
     public static Func<bool>? isAppServicesReady;
 
     /// <summary>Time since start-up for the custom keys; the start-up timer installs itself here. Until then, the time since the proxy was first used.</summary>
@@ -54,7 +54,7 @@ public static partial class CrashReportProxy
     private static bool ready(string operation)
     {
         bool isReady;
-        try { isReady = isAppServicesReady?.Invoke() ?? false; }
+        try { isReady = isAppServicesReady is { } hook ? hook() : AdsManager.instance?.IsAppServicesReady ?? false; }
         catch (Exception ex) { Engine.Log.Exception(ex, "[CrashReportProxy::" + operation + "]"); return false; }
         if (!isReady) Engine.Log.Info("[CrashReportProxy::{0}] App services are not initialized yet.", operation);
         return isReady;
