@@ -20,6 +20,7 @@ public class ApplicationInitializer : SingletonDontDestroy<ApplicationInitialize
         if (!this.Exists()) return;
         Application.TargetFrameRate = FrameRate;
         DebugTimer.initialize();
+        CrashReportProxy.elapsedTime = () => DebugTimer.elapsed;
         // Tweens are never recycled here; safe mode lets a tween whose target is gone die quietly.
         Tweens.SafeMode = true;
     }
@@ -60,7 +61,7 @@ public class ApplicationInitializer : SingletonDontDestroy<ApplicationInitialize
         {
             const string message = "[ApplicationInitializer::OnSceneLoaded] Dispatcher is null!";
             Log.Error(message);
-            FailureReports.Report(message, null);
+            CrashReportProxy.LogException(message);
             return;
         }
         dispatcher.dispatch(this, new Event<Scene>(SceneLoadedEvent, scene));

@@ -10,6 +10,8 @@ public static class DebugTimer
 
     public static void initialize() => _startTime = Time.Elapsed;
 
+    public static TimeSpan elapsed => TimeSpan.FromSeconds(Time.Elapsed - _startTime);
+
     /// <summary>"hh:mm:ss:fff" since <see cref="initialize"/>; the hours restart at 0 after a day.</summary>
     public static string elapsedTime => format(Time.Elapsed - _startTime);
 

@@ -121,9 +121,16 @@ public class SceneManager : SingletonDontDestroy<SceneManager>
         _IAPCheckRoutine = StartRoutine(C_CheckForAIPManagerState());
     }
 
-    /// <summary>The shop whose readiness the overlay waits for: a shop manager among the loaded objects, else the platform store.</summary>
-    protected virtual IShopReadiness? findShopManager() =>
-        Objects.FindFirstObjectOfType<IShopReadiness>() ?? new StoreReadiness(Engine.Services.Platform.Store);
+    /// <summary>
+    /// The shop whose readiness the overlay waits for: the shop manager among the loaded objects, else another
+    /// component that answers for the shop, else the platform store itself.
+    /// </summary>
+    protected virtual IShopReadiness? findShopManager()
+    {
+        var manager = Objects.FindFirstObjectOfType<IAPManager>();
+        if (manager is not null) return new ShopManagerReadiness(manager);
+        return Objects.FindFirstObjectOfType<IShopReadiness>() ?? new StoreReadiness(Engine.Services.Platform.Store);
+    }
 
     private IEnumerator C_CheckForAIPManagerState()
     {
