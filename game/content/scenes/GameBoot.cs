@@ -3,15 +3,19 @@ using Engine.Scenes;
 
 namespace VornCore;
 
-/// <summary>Starts the game in a fresh world: registers the scenes and loads the game scene.</summary>
+/// <summary>
+/// Starts the game in a fresh world: registers the first scene (build index 0) and the game scene (1) and
+/// loads the first scene, whose scene manager loads the game scene behind the loading screen.
+/// </summary>
 public static class GameBoot
 {
-    public const string GameSceneName = "GameScene";
+    public const string GameSceneName = VornCore.Manager.SceneManager.GameSceneName;
 
     public static void Start(World world)
     {
         GameLayers.Define();
+        world.Scenes.Register(StartupSceneBuilder.SceneName, StartupSceneBuilder.Build);
         world.Scenes.Register(GameSceneName, GameSceneBuilder.Build);
-        world.Scenes.LoadSceneNow(GameSceneName);
+        world.Scenes.LoadSceneNow(StartupSceneBuilder.SceneName);
     }
 }

@@ -12,8 +12,13 @@ public static class GameSceneBuilder
         GameContent.Register();
         AddServices();
         var cameras = SceneEnvironment.Build(LevelTheme.Named(LevelLibrary.Numbered[0].File.Theme));
-        AddManagers(cameras);
+        var game = AddManagers(cameras);
         AddInterface();
+        UpgradeContent.AddToGameScene();
+        LevelCompleteContent.AddToGameScene();
+        game.bannerManager = Objects.FindFirstObjectOfType<BannerManager>();
+        // The popup manager collects the popups already in the scene, so it comes after every content that adds one.
+        game.popupManager = PopupContent.AddToGameScene();
         PresentationWiring.Install();
     }
 
@@ -28,7 +33,7 @@ public static class GameSceneBuilder
     }
 
     /// <summary>The managers of one game: state and level flow, level building, cameras and the inventory.</summary>
-    private static void AddManagers(SceneEnvironment.Cameras cameras)
+    private static GameManager AddManagers(SceneEnvironment.Cameras cameras)
     {
         var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>();
         inventory.dataSO = GameAssets.Data;
@@ -53,6 +58,7 @@ public static class GameSceneBuilder
         game.levelManager = levelManager;
         game.levelGenerator = generator;
         game.inventoryManager = inventory;
+        return game;
     }
 
     /// <summary>The services the game talks to from anywhere; each is kept across scene loads.</summary>

@@ -12,6 +12,8 @@ public partial class GameManager : BaseSingleton<GameManager>
     private BaseCameraManager<CameraType>? _cameraManager;
     private LevelManager? _levelManager;
     private LevelGenerator? _levelGenerator;
+    private PopupManager? _popupManager;
+    private BannerManager? _bannerManager;
     private InventoryManager? _inventoryManager;
 
     [NonSerialized] private GameState _gameState = VornCore.GameState.Menu;
@@ -30,6 +32,8 @@ public partial class GameManager : BaseSingleton<GameManager>
     public LevelManager? levelManager { get => _levelManager; set => _levelManager = value; }
     public LevelGenerator? levelGenerator { get => _levelGenerator; set => _levelGenerator = value; }
     public InventoryManager? inventoryManager { get => _inventoryManager; set => _inventoryManager = value; }
+    public PopupManager? popupManager { get => _popupManager; set => _popupManager = value; }
+    public BannerManager? bannerManager { get => _bannerManager; set => _bannerManager = value; }
 
     public static GameState GameState
     {
@@ -64,6 +68,8 @@ public partial class GameManager : BaseSingleton<GameManager>
         generator?.bulletDoorValuesSO?.fetchData();
         var levels = _levelManager.Exists() ? _levelManager : LevelManager.instance;
         levels?.initialize();
+        (_popupManager.Exists() ? _popupManager : Objects.FindFirstObjectOfType<PopupManager>())?.initialize();
+        (_bannerManager.Exists() ? _bannerManager : Objects.FindFirstObjectOfType<BannerManager>())?.initialize();
         InventoryManager.initialize();
         if (levels is null)
         {

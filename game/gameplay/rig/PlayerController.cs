@@ -117,7 +117,12 @@ public partial class PlayerController : Component
     {
         var own = GetComponentInChildren<RigYearLabel>(true);
         var canvas = Objects.FindFirstObjectOfType<UIGameMenuCanvas>();
-        if (_uiYearTemplate is not null && canvas?.playerYearParent is { } parent && _uiYearScreenPoint is not null)
+        if (RigPresentation.createYearLabel is { } create && create(_uiYearTemplate?.SceneObject, _uiYearScreenPoint) is { } made)
+        {
+            _uiYearController = made;
+            own?.SceneObject.SetActive(false);
+        }
+        else if (_uiYearTemplate is not null && canvas?.playerYearParent is { } parent && _uiYearScreenPoint is not null)
         {
             var label = Objects.Instantiate(_uiYearTemplate, parent);
             label.instantData ??= instantData;

@@ -16,6 +16,18 @@ public static class RigPresentation
     /// <summary>Replaces the floating money number at a world point.</summary>
     public static Action<Vector3, float>? showMoney;
 
+    /// <summary>Replaces the overlay's money burst.</summary>
+    public static Action? spawnMoney;
+
+    /// <summary>Replaces how the year counter is made from its template and bound to the point it follows.</summary>
+    public static Func<SceneObject?, Transform?, Component?>? createYearLabel;
+
+    /// <summary>Replaces giving the year counter the year to count toward.</summary>
+    public static Action<Component, int>? setYearLabelTarget;
+
+    /// <summary>Replaces the year counter's per-frame step.</summary>
+    public static Action<Component>? updateYearLabel;
+
     /// <summary>Runs the popups before a run; the callback lets the first touch start it. Without popups it runs at once.</summary>
     public static Action<Action>? requestBeginGamePopups;
 
@@ -27,14 +39,16 @@ public static class RigPresentation
 
     internal static void setLabelTarget(Component label, int year)
     {
-        if (label is UIYearController ui) ui.updateTheYears(year);
-        else if (label is RigYearLabel own) own.updateTheYears(year);
+        if (label is RigYearLabel mine) mine.updateTheYears(year);
+        else if (setYearLabelTarget is not null) setYearLabelTarget(label, year);
+        else if (label is UIYearController ui) ui.updateTheYears(year);
     }
 
     internal static void stepLabel(Component label)
     {
-        if (label is UIYearController ui) ui.update();
-        else if (label is RigYearLabel own) own.step();
+        if (label is RigYearLabel mine) mine.step();
+        else if (updateYearLabel is not null) updateYearLabel(label);
+        else if (label is UIYearController ui) ui.update();
     }
 
     internal static void year(Vector3 at, float value)
@@ -48,6 +62,7 @@ public static class RigPresentation
     {
         if (showMoney is not null) showMoney(at, value);
         else FloatingTextManager.showText(at, value, FloatingTextType.Money);
-        if (Objects.FindFirstObjectOfType<UIMoneySpawner>() is { } spawner) spawner.onMoneySpawn();
+        if (spawnMoney is not null) spawnMoney();
+        else if (Objects.FindFirstObjectOfType<UIMoneySpawner>() is { } spawner) spawner.onMoneySpawn();
     }
 }

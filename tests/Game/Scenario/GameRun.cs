@@ -33,6 +33,10 @@ public sealed class GameRun : IDisposable
         foreach (var name in new[] { Events.LEVEL_LOADED, Events.LEVEL_STARTED, Events.LEVEL_END_STARTED })
             Dispatcher.instance!.add<object>(name, ear, (_, e) => Sent.Add(e.eventName));
         Dispatcher.instance!.add<AnalyticsManager.LevelCompleteEventData>(Events.LEVEL_COMPLETED, ear, (_, e) => Sent.Add(e.eventName));
+        // The game opens on the start-up loading screen; a player can touch the game once it has gone.
+        if (!Host.RunUntil(() => global::Engine.Scenes.SceneManager.ActiveScene.Name == GameBoot.GameSceneName
+                                 && LoadingScreenCanvas.instance is { isShown: false }, 600))
+            throw new InvalidOperationException("the game scene did not open after the loading screen");
     }
 
     public List<DoorData> Doors { get; } = new();
