@@ -52,6 +52,12 @@ public sealed class AnalyticsTests : IDisposable
         { "rewarded completed", t => t.Send(Events.REWARDED_COMPLETED, "Upgrade"), "RW_Upgrade_Completed@1 {location=level_start_scene}" },
         { "purchase", t => t.Send(Events.IAP_ON_PURCHASE_COMPLETE, new IAPCompleteEventData(new ShopProductJsonData { ProductId = "p.x" })), "p.x_purchased@0" },
         { "purchase failed", t => t.Send(Events.IAP_ON_PURCHASE_FAILED, new IAPCompleteEventData(new ShopProductJsonData { ProductId = "p.x" })), "p.x_purchase_failed@0" },
+        { "popup closed by ad", t => t.Send(Events.POPUP_CLOSED, new BasePopupClosedEventData(BasePopupCloseReason.WATCHED_ADS, PopupType.DualWeapon)), "rw_ad_impression_DualWeapon@0" },
+        { "popup closed skipped", t => t.Send(Events.POPUP_CLOSED, new BasePopupClosedEventData(BasePopupCloseReason.SKIPPED, PopupType.DualWeapon)), "rw_skipped_DualWeapon@0" },
+        { "popup closed otherwise", t => t.Send(Events.POPUP_CLOSED, new BasePopupClosedEventData(BasePopupCloseReason.PLAYER_CLOSE, PopupType.DualWeapon)), "DualWeapon@0" },
+        { "interstitial started", t => t.Send(Events.INTERSTITIAL_STARTED, InterstitialAdCategory.Other), "INT_Other_Started@0" },
+        { "interstitial completed", t => t.Send(Events.INTERSTITIAL_COMPLETED, InterstitialAdCategory.Other), "INT_Other_Completed@0" },
+        { "interstitial tapped", t => t.Send(Events.INTERSTITIAL_TAPPED, InterstitialAdCategory.Level), "INT_Level_Tapped@0" },
         { "end-game weapon", t => t.Send(Events.SEND_ENDGAME_WEAPON_EVENT, 4), "end_game_weapon_claimed@0 {level=4}" },
         { "level started", t => t.Send<object>(Events.LEVEL_STARTED, null!), "LevelStarted@1 {year=1800}" },
         { "level end started", t => t.Send<object>(Events.LEVEL_END_STARTED, null!), "LevelEndStarted@1 {year=1800}" },
@@ -143,7 +149,7 @@ public sealed class AnalyticsTests : IDisposable
     public void Watched_interstitials_are_counted_saved_and_reported_at_their_milestones(int count, string? name, string? token)
     {
         _game.LifeTime.watchedInterstitial = count - 1;
-        _lifeTime.onInterstitialCompleted();
+        Send(Events.INTERSTITIAL_COMPLETED, InterstitialAdCategory.Other);
 
         Assert.Contains($"\"watchedInterstitial\":{count}", _game.SavedLifeTime);
         Assert.Equal(name is null ? [] : [name], _services.AppAnalytics.Names);
