@@ -14,6 +14,9 @@ public static class GameSceneBuilder
         var cameras = SceneEnvironment.Build(LevelTheme.Named(LevelLibrary.Numbered[0].File.Theme));
         var game = AddManagers(cameras);
         AddInterface();
+        UpgradeContent.AddToGameScene();
+        LevelCompleteContent.AddToGameScene();
+        game.bannerManager = Objects.FindFirstObjectOfType<BannerManager>();
         // The popup manager collects the popups already in the scene, so it comes after every content that adds one.
         game.popupManager = PopupContent.AddToGameScene();
         PresentationWiring.Install();

@@ -75,7 +75,7 @@ public partial class AdsManager
     {
         Log.Info("[AdsManager::OnOstrelAdsInterstitialLoadedEvent] Network: " + network);
         _lastInterNetworkName = network;
-        AdsLinks.SetCustomKey("InterAd_0_Loaded", networkText(network));
+        CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.InterAd_0_Loaded, networkText(network));
         send(Events.INTERSTITIAL_VIDEO_LOADED, _lastInterstitialAdsType);
     }
 
@@ -83,14 +83,14 @@ public partial class AdsManager
     {
         Log.Info("[AdsManager::OnOstrelAdsInterstitialShownEvent] Network: " + info.NetworkName);
         _lastInterNetworkName = info.NetworkName;
-        AdsLinks.SetCustomKey("InterAd_1_Shown", networkText(info.NetworkName));
+        CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.InterAd_1_Shown, networkText(info.NetworkName));
         send(Events.INTERSTITIAL_STARTED, _lastInterstitialAdsType);
     }
 
     private void OnOstrelAdsInterstitialClickedEvent()
     {
         Log.Info("[AdsManager::OnOstrelAdsInterstitialClickedEvent] Network: " + _lastInterNetworkName);
-        AdsLinks.SetCustomKey("InterAd_2_Clicked", networkText(_lastInterNetworkName));
+        CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.InterAd_2_Clicked, networkText(_lastInterNetworkName));
         send(Events.INTERSTITIAL_TAPPED, _lastInterstitialAdsType);
     }
 
@@ -100,7 +100,7 @@ public partial class AdsManager
         _interstitialInFlight = false;
         resetInterstitialTimer();
         takeInterstitialCallbacks().success?.Invoke();
-        AdsLinks.SetCustomKey("InterAd_3_Dismissed", networkText(_lastInterNetworkName));
+        CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.InterAd_3_Dismissed, networkText(_lastInterNetworkName));
         send(Events.INTERSTITIAL_COMPLETED, _lastInterstitialAdsType);
     }
 
@@ -109,7 +109,7 @@ public partial class AdsManager
         Log.Info("[AdsManager::OnOstrelAdsInterstitialFailedEvent] Error: '{0}', Network: '{1}'", error, _lastInterNetworkName);
         _interstitialInFlight = false;
         takeInterstitialCallbacks().failure?.Invoke();
-        AdsLinks.SetCustomKey("InterAd_4_LoadFailed", networkText(_lastInterNetworkName));
+        CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.InterAd_4_LoadFailed, networkText(_lastInterNetworkName));
     }
 
     private void OnOstrelAdsInterstitialDisplayFailedEvent(string adUnit, string error, AdInfo info)
@@ -117,35 +117,35 @@ public partial class AdsManager
         Log.Info("[AdsManager::OnOstrelAdsInterstitialDisplayFailedEvent] Arg1: '{0}'  Error: '{1}', Network: '{2}'", adUnit, error, info.NetworkName);
         _interstitialInFlight = false;
         takeInterstitialCallbacks().failure?.Invoke();
-        AdsLinks.SetCustomKey("InterAd_4_DisplayFailed", networkText(info.NetworkName));
+        CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.InterAd_4_DisplayFailed, networkText(info.NetworkName));
     }
 
     private void OnOstrelAdsRewardedVideoLoadedEvent(string network)
     {
         Log.Info("[AdsManager::OnOstrelAdsRewardedVideoLoadedEvent] Network: " + network);
         _lastNetworkName = network;
-        AdsLinks.SetCustomKey("RewardedAd_0_Loaded", networkText(network));
+        CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.RewardedAd_0_Loaded, networkText(network));
         send<object>(Events.REWARDED_VIDEO_LOADED, network);
     }
 
     private void OnOstrelAdsRewardedVideoShownEvent(string adUnit, AdInfo info)
     {
         Log.Info("[AdsManager::OnOstrelAdsRewardedVideoShownEvent] Network: " + info.NetworkName);
-        AdsLinks.SetCustomKey("RewardedAd_1_Shown", reasonText(info.NetworkName));
+        CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.RewardedAd_1_Shown, reasonText(info.NetworkName));
         send(Events.REWARDED_STARTED, _lastRewardedRequestType);
     }
 
     private void OnOstrelAdsRewardedVideoClickedEvent()
     {
         Log.Info("[AdsManager::OnOstrelAdsRewardedVideoClickedEvent] Network: " + _lastNetworkName);
-        AdsLinks.SetCustomKey("RewardedAd_3_Clicked", reasonText(_lastNetworkName));
+        CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.RewardedAd_3_Clicked, reasonText(_lastNetworkName));
         send(Events.REWARDED_TAPPED, _lastRewardedRequestType);
     }
 
     private void OnOstrelAdsRewardedVideoReceivedRewardEvent(string network)
     {
         Log.Info("[AdsManager::OnOstrelAdsRewardedVideoReceivedRewardEvent] Network: " + network);
-        AdsLinks.SetCustomKey("RewardedAd_2_ReceivedReward",
+        CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.RewardedAd_2_ReceivedReward,
             "Request Reason: '" + _lastRewardedRequestType + "', NetworkName: '" + network + "', Prev NetworkName: '" + _lastNetworkName + "'");
         _lastNetworkName = network;
     }
@@ -153,20 +153,20 @@ public partial class AdsManager
     private void OnOstrelAdsRewardedVideoClosedEvent()
     {
         Log.Info("[AdsManager::OnOstrelAdsRewardedVideoClosedEvent] Network: " + _lastNetworkName);
-        AdsLinks.SetCustomKey("RewardedAd_4_ClosedEvent", reasonText(_lastNetworkName));
+        CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.RewardedAd_4_ClosedEvent, reasonText(_lastNetworkName));
     }
 
     private void OnOstrelAdsRewardedVideoFailedEvent(string adUnit, string error)
     {
         Log.Info("[AdsManager::OnOstrelAdsRewardedVideoFailedEvent] AdUnit: '{0}', Error: '{1}'", adUnit, error);
-        AdsLinks.SetCustomKey("RewardedAd_5_Failed",
+        CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.RewardedAd_5_Failed,
             "AdUnitID: '" + adUnit + "', Error: '" + error + "', Request Reason: '" + _lastRewardedRequestType + "', NetworkName: " + _lastNetworkName);
     }
 
     private void OnOstrelAdsRewardedVideoFailedToPlayEvent()
     {
         Log.Info("[AdsManager::OnOstrelAdsRewardedVideoFailedToPlayEvent] Network: " + _lastNetworkName);
-        AdsLinks.SetCustomKey("RewardedAd_5_FailedToPlay",
+        CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.RewardedAd_5_FailedToPlay,
             "Request Reason: '" + _lastRewardedRequestType + "', NetworkName: " + _lastNetworkName);
     }
 

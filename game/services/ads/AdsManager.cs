@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Services;
 using Vorn;
+using VornCore.IAP;
 
 namespace VornCore;
 
@@ -61,8 +62,12 @@ public partial class AdsManager : SingletonDontDestroy<AdsManager>
     protected override void onCreate()
     {
         base.onCreate();
+        CrashReportProxy.isAppServicesReady ??= static () => instance?.IsAppServicesReady ?? false;
         updateWithRemoteData();
     }
+
+    /// <summary>No-ads is owned: interstitials and the banner are off (rewarded ads never are).</summary>
+    public static bool isNoAdsOwned => IAPManager.instance?.DisableForcedAds ?? false;
 
     protected override void onStart()
     {
@@ -165,7 +170,7 @@ public partial class AdsManager : SingletonDontDestroy<AdsManager>
     {
         Log.Info("[AdsManager::RewardedAdResultCallback] Result:" + result);
         if (Dispatcher.instance is null)
-            AdsLinks.LogException("[AdsManager::RewardedAdResultCallback] Dispatcher is null!");
+            CrashReportProxy.LogException("[AdsManager::RewardedAdResultCallback] Dispatcher is null!");
         _rewardedInFlight = false;
         var (success, failure, skipped) = takeRewardedCallbacks();
         switch (result)
@@ -189,7 +194,7 @@ public partial class AdsManager : SingletonDontDestroy<AdsManager>
 
     public void showInterstitial(InterstitialAdCategory type, InterstitialAdsType adsType, string source, Action? onSuccess, Action? onFailure)
     {
-        if (AdsLinks.DisableForcedAds)
+        if (isNoAdsOwned)
         {
             onSuccess?.Invoke();
             return;
@@ -255,7 +260,7 @@ public partial class AdsManager : SingletonDontDestroy<AdsManager>
 
     public void loadBanner()
     {
-        if (AdsLinks.DisableForcedAds) return;
+        if (isNoAdsOwned) return;
         ads.LoadBanner(true);
     }
 

@@ -4,6 +4,7 @@ using Engine.Services;
 using Engine.Tweens;
 using Engine.UI;
 using Vorn;
+using VornCore.IAP;
 using VornCore;
 
 /// <summary>
@@ -29,7 +30,7 @@ public class BannerManager : BaseSingleton<BannerManager>
 
     public void showBannerBG()
     {
-        if (AdsLinks.DisableForcedAds)
+        if (AdsManager.isNoAdsOwned)
         {
             hideBannerBG();
             return;
@@ -40,10 +41,10 @@ public class BannerManager : BaseSingleton<BannerManager>
             _bannerBG.SizeDelta = new Vector2(0, calculateBannerHeight());
             return;
         }
-        AdsLinks.LogException(string.Format("[BannerManager::showBannerBG] bannerBG is null! isDestroyed: {0}  isApplicationQuit: {1}",
+        CrashReportProxy.LogException(string.Format("[BannerManager::showBannerBG] bannerBG is null! isDestroyed: {0}  isApplicationQuit: {1}",
             _isDestroyed, _isApplicationQuit));
         if (!SceneObject.Exists())
-            AdsLinks.LogException(string.Format("[BannerManager::showBannerBG] BannerManager object is null! isDestroyed: {0}  isApplicationQuit: {1}",
+            CrashReportProxy.LogException(string.Format("[BannerManager::showBannerBG] BannerManager object is null! isDestroyed: {0}  isApplicationQuit: {1}",
                 _isDestroyed, _isApplicationQuit));
     }
 
@@ -55,6 +56,15 @@ public class BannerManager : BaseSingleton<BannerManager>
 
     /// <summary>62 density-independent pixels at the screen's dots per inch, halves to even.</summary>
     public float calculateBannerHeight() => MathF.Round(Screen.Dpi / 160f * 62f, MidpointRounding.ToEven);
+
+    protected override void onEnabled() => this.addListener<IAPItemEventData>(Events.IAP_ON_PURCHASE_ITEM, onPurchaseItem);
+
+    protected override void onDisabled() => this.removeListener<IAPItemEventData>(Events.IAP_ON_PURCHASE_ITEM, onPurchaseItem);
+
+    private void onPurchaseItem(EngineObject sender, Event<IAPItemEventData> e)
+    {
+        if (e.data?.itemSo is NoAdsShopItem) hideBannerBG();
+    }
 
     protected override void onDestroyed()
     {

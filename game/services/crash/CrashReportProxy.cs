@@ -10,11 +10,13 @@ namespace VornCore;
 /// </summary>
 public static partial class CrashReportProxy
 {
-    /// <summary>Whether the app services are ready; the ads manager installs its readiness here. Not ready until then.</summary>
+    /// <summary>Replaces the ads manager's answer to whether the app services are ready (tests, tools). Without either, not ready.</summary>
     public static Func<bool>? isAppServicesReady;
 
-    /// <summary>Time since start-up for the custom keys; the start-up timer installs itself here. Real time since start-up until then.</summary>
+    /// <summary>Time since start-up for the custom keys; the start-up timer installs itself here. Until then, the time since the proxy was first used.</summary>
     public static Func<TimeSpan>? elapsedTime;
+
+    private static readonly System.Diagnostics.Stopwatch _sinceFirstUse = System.Diagnostics.Stopwatch.StartNew();
 
     public static void SetCustomKey(CustomKey key, string value)
     {
@@ -47,12 +49,12 @@ public static partial class CrashReportProxy
         Vorn.FailureReports.Sink = (message, error) => LogException(error is null ? message : message + " (" + error.GetType().Name + ": " + error.Message + ")");
 
     private static string elapsedText() =>
-        formatElapsed(elapsedTime?.Invoke() ?? TimeSpan.FromSeconds(Time.RealtimeSinceStartup));
+        formatElapsed(elapsedTime?.Invoke() ?? _sinceFirstUse.Elapsed);
 
     private static bool ready(string operation)
     {
         bool isReady;
-        try { isReady = isAppServicesReady?.Invoke() ?? false; }
+        try { isReady = isAppServicesReady is { } hook ? hook() : AdsManager.instance?.IsAppServicesReady ?? false; }
         catch (Exception ex) { Engine.Log.Exception(ex, "[CrashReportProxy::" + operation + "]"); return false; }
         if (!isReady) Engine.Log.Info("[CrashReportProxy::{0}] App services are not initialized yet.", operation);
         return isReady;

@@ -39,7 +39,8 @@ public class SkipButtonUI : Component
     /// <summary>Hides the button and shows it again after the delay, then calls <paramref name="onShown"/>.</summary>
     public void showWithDelay(Action? onShown)
     {
-        // Going inactive runs the disable step, which drops the delay of an earlier show.
+        // A show while the earlier delay still waits (the button already inactive) starts the delay over too.
+        _delayTween?.Kill();
         SceneObject.SetActive(false);
         _delayTween = Tweens.DelayedCall(_showDelay, () =>
         {

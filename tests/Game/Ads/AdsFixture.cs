@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Services;
 using Tests.Game.Foundation;
 using Vorn;
+using VornCore.IAP;
 using VornCore;
 
 namespace Tests.Game.Ads;
@@ -21,9 +22,11 @@ public sealed class AdsFixture : IDisposable
         remote?.Invoke(Remote);
         Service = new RecordingAds(AdsMode.Always) { AutoClose = true, RewardedSeconds = 1f, InterstitialSeconds = 1f };
         Platform.Ads = Service;
-        AdsLinks.isNoAdsOwned = () => NoAds;
-
         new SceneObject("Dispatcher").AddComponent<Dispatcher>();
+        var shop = new SceneObject("IAPManager");
+        shop.SetActive(false);
+        shop.AddComponent<IAPManager>().inventory = _inventory;
+        shop.SetActive(true);
         Data = DataAsset.Create<DataSO>();
         Data.level = level;
         var levels = new SceneObject("LevelManager");
@@ -47,7 +50,10 @@ public sealed class AdsFixture : IDisposable
     public RecordingAds Service { get; }
     public AdsManager Manager { get; }
     public DataSO Data { get; }
-    public bool NoAds { get; set; }
+    private readonly InventorySO _inventory = DataAsset.Create<InventorySO>();
+
+    /// <summary>The player owns no-ads.</summary>
+    public bool NoAds { get => _inventory.boughtNoAds; set => _inventory.boughtNoAds = value; }
     public List<string> Journal { get; } = new();
 
     public void Rewarded(string reason = "LevelComplete") => Manager.showRewardedVideo(RewardedAdCategory.Level, reason,
@@ -66,7 +72,6 @@ public sealed class AdsFixture : IDisposable
 
     public void Dispose()
     {
-        AdsLinks.isNoAdsOwned = null;
         Remote.Dispose();
         Host.Dispose();
         Platform.Reset();

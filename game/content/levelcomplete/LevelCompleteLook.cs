@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace VornCore;
+
+/// <summary>
+/// The level-complete screen built by code in portrait at 1080 x 1920: the level and its reward, the glove
+/// progress, the multiplier bar with its five pieces and needle, the rewarded claim (ad, ticket and no-ad looks)
+/// and the plain claim under it.
+/// </summary>
+public static class LevelCompleteLook
+{
+    public static readonly Vector2 PanelSize = new(960, 1400);
+    public static readonly Color RewardGreen = Color.FromHex("#3FC96B");
+    public static readonly Color TicketViolet = Color.FromHex("#8E5BE8");
+    public static readonly Color InactiveGrey = Color.FromHex("#6B7080");
+    public static readonly Color TextSoft = new(1f, 1f, 1f, 0.82f);
+
+    /// <summary>The five pieces, outer to middle and back: low, mid, high, mid, low.</summary>
+    public static readonly Color[] PieceColours =
+    [
+        Color.FromHex("#4C8DF6"),
+        Color.FromHex("#36C2A8"),
+        Color.FromHex("#FFC531"),
+        Color.FromHex("#3FD17A"),
+        Color.FromHex("#5B7CF0"),
+    ];
+
+    public static LevelCompletePopup Build(SceneObject canvas)
+    {
+        var parts = PopupLook.Build<LevelCompletePopup, LevelCompletePopupConditionalControl>(canvas, PopupType.LevelComplete,
+            "LEVEL COMPLETE", PanelSize);
+        var popup = parts.Popup;
+        parts.Root.AddComponent<CanvasGroup>();
+        var panel = parts.Panel.SceneObject;
+
+        // Light rays turning behind the reward.
+        var raysRect = UiBuild.Rect("Rays", panel, new Vector2(0.5f, 1), new Vector2(0, -430), new Vector2(520));
+        raysRect.Pivot = new Vector2(0.5f);
+        UiBuild.Image(raysRect, UiSprites.Disc, new Color(1f, 0.86f, 0.35f, 0.18f));
+        popup._rotaterUI = raysRect.SceneObject.AddComponent<RotaterUI>();
+
+        var level = UiBuild.Rect("LevelWidgets", panel, new Vector2(0.5f), Vector2.Zero, PanelSize);
+        level.Pivot = new Vector2(0.5f);
+        popup._levelWidgetsContainer = level;
+        popup._itemLevelText = UiBuild.Label(UiBuild.Rect("LevelText", level.SceneObject, new Vector2(0.5f, 1), new Vector2(0, -170),
+            new Vector2(800, 80)), "Level 1", 64, TextSoft);
+        BuildReward(level.SceneObject);
+        popup._moneyMultiplierBar = BuildBar(level.SceneObject);
+        popup._videoBtn = RewardButtonLook.BuildPriced("ClaimMultiplied", level.SceneObject, new Vector2(0, -880), new Vector2(720, 190));
+        popup._claimMoneyBtn = BuildClaim(level.SceneObject);
+
+        var glove = UiBuild.Rect("ItemWidgets", panel, new Vector2(0.5f, 1), new Vector2(0, -430), new Vector2(360));
+        glove.Pivot = new Vector2(0.5f);
+        popup._itemWidgetsContainer = glove;
+        popup._itemProgressElement = BuildGloveProgress(glove.SceneObject, out var progressText);
+        popup._itemProgressText = progressText;
+        popup._itemNameText = UiBuild.Label(UiBuild.Rect("ItemName", glove.SceneObject, new Vector2(0.5f, 0), new Vector2(0, -90),
+            new Vector2(500, 70)), "", 44, TextSoft);
+        return popup;
+    }
+
+    private static void BuildReward(SceneObject parent)
+    {
+        var row = UiBuild.Rect("Reward", parent, new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(700, 150));
+        UiBuild.Image(UiBuild.Rect("Coin", row.SceneObject, new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(130)), UiSprites.Coin, Color.White);
+        UiBuild.Label(UiBuild.Rect("RewardText", row.SceneObject, new Vector2(0.5f), new Vector2(70, 0), new Vector2(460, 150)),
+            "REWARD", 72, UiBuild.Accent);
+    }
+
+    private static MoneyMultiplierBarUI BuildBar(SceneObject parent)
+    {
+        const float pieceWidth = 160, height = 110;
+        var barRect = UiBuild.Rect("MultiplierBar", parent, new Vector2(0.5f, 1), new Vector2(0, -620), new Vector2(pieceWidth * 5, height));
+        var bar = barRect.SceneObject.AddComponent<MoneyMultiplierBarUI>();
+        bar._pieceColors = (Color[])PieceColours.Clone();
+        for (int i = 0; i < 5; i++)
+        {
+            var piece = UiBuild.Rect("Piece" + i, barRect.SceneObject, new Vector2(0, 0.5f), new Vector2(i * pieceWidth, 0), new Vector2(pieceWidth - 6, height));
+            piece.Pivot = new Vector2(0, 0.5f);
+            UiBuild.Panel(piece, PieceColours[i]);
+            bar._multiplierTextList.Add(UiBuild.Label(UiBuild.Stretch("Multiplier", piece.SceneObject), "x1", 52, Color.White));
+        }
+        // The needle turns about its foot below the middle of the bar.
+        var needle = UiBuild.Rect("Needle", barRect.SceneObject, new Vector2(0.5f, 0), new Vector2(0, -70), new Vector2(22, 230));
+        needle.Pivot = new Vector2(0.5f, 0);
+        UiBuild.Panel(needle, Color.White);
+        UiBuild.Image(UiBuild.Rect("Hub", needle.SceneObject, new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(60)), UiSprites.Disc, Color.White);
+        bar._indicatorRotater = needle;
+        return bar;
+    }
+
+    private static ClaimMoneyButtonUI BuildClaim(SceneObject parent)
+    {
+        var rt = UiBuild.Rect("ClaimMoney", parent, new Vector2(0.5f, 1), new Vector2(0, -1120), new Vector2(560, 110));
+        rt.Pivot = new Vector2(0.5f);
+        var background = UiBuild.Panel(rt, new Color(1f, 1f, 1f, 0.12f), raycast: true);
+        var button = rt.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = background;
+        var claim = rt.SceneObject.AddComponent<ClaimMoneyButtonUI>();
+        claim._moneyIcon = UiBuild.Image(UiBuild.Rect("Coin", rt.SceneObject, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(70)), UiSprites.Coin, Color.White);
+        claim._claimMoneyText = UiBuild.Label(UiBuild.Rect("ClaimText", rt.SceneObject, new Vector2(0.5f), new Vector2(30, 0), new Vector2(420, 100)),
+            "CLAIM", 52, Color.White);
+        return claim;
+    }
+
+    private static ItemProgressElementUI BuildGloveProgress(SceneObject parent, out Label progressText)
+    {
+        var mask = UiBuild.Image(UiBuild.Stretch("ItemMask", parent), UiSprites.Disc, new Color(1f, 1f, 1f, 0.25f));
+        var fill = UiBuild.Image(UiBuild.Stretch("ItemFill", parent), UiSprites.Disc, UiBuild.Accent);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Vertical;
+        var element = parent.AddComponent<ItemProgressElementUI>();
+        element._itemMask = mask;
+        element._itemImage = fill;
+        progressText = UiBuild.Label(UiBuild.Rect("Progress", parent, new Vector2(0.5f), Vector2.Zero, new Vector2(300, 120)), "0%", 80, Color.White);
+        return element;
+    }
+}

@@ -1,0 +1,20 @@
+using Engine;
+
+namespace VornCore;
+
+/// <summary>A turning image: about its own z axis at a steady speed of game time.</summary>
+public class RotaterUI : Component
+{
+    public float _angulerSpeed = -45f;
+    public bool _shouldRotate;
+
+    protected override void onFrame()
+    {
+        if (!_shouldRotate) return;
+        Transform.LocalRotation = Transform.LocalRotation * Rotation.Euler(0, 0, _angulerSpeed * Time.DeltaTime);
+    }
+
+    public void startRotating() => _shouldRotate = true;
+
+    public void stopRotating() => _shouldRotate = false;
+}
