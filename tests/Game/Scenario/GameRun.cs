@@ -25,6 +25,7 @@ public sealed class GameRun : IDisposable
         Platform.Reset();
         // Each run is a fresh start of the program.
         IAPManager.resetProcessFlags();
+        LifeTimeEventManager.resetProcessClock();
         Host = new HeadlessHost();
         Input = new InputSimulator(Host);
         var ear = new SceneObject("ear");
@@ -68,6 +69,8 @@ public sealed class GameRun : IDisposable
     {
         Host.Dispose();
         PresentationWiring.Uninstall();
+        IAPManager.resetProcessFlags();
+        LifeTimeEventManager.resetProcessClock();
         DataFolder.Current = _previousFolder;
         Platform.Reset();
         if (!_keepFolder) DeleteFolder(_dir);

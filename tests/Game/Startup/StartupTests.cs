@@ -25,6 +25,7 @@ public sealed class StartupTests : IDisposable
         DataFolder.Current = new DataFolder(_dir);
         Platform.Reset();
         IAPManager.resetProcessFlags();
+        LifeTimeEventManager.resetProcessClock();
         Application.TargetFrameRate = -1;
         Application.VSyncCount = 1;
         _host = new HeadlessHost();
@@ -34,6 +35,8 @@ public sealed class StartupTests : IDisposable
     {
         _host.Dispose();
         PresentationWiring.Uninstall();
+        IAPManager.resetProcessFlags();
+        LifeTimeEventManager.resetProcessClock();
         DataFolder.Current = _previousFolder;
         Platform.Reset();
         GameRun.DeleteFolder(_dir);
