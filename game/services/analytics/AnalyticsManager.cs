@@ -15,25 +15,11 @@ public partial class AnalyticsManager : Component
     public const string NewEventPrefix = "[NEW ANALYTICS EVENT]: ";
     public const string LevelId = "original_level_id";
 
-    [NonSerialized] private LateBoundListener[] _lateListeners = [];
-
     private static int savedLevel => LevelManager.instance?.level ?? InventoryManager.level;
 
     private static int levelNumber => LevelManager.instance?.myLevel ?? InventoryManager.level + 1;
 
     private static int runYear => (int)InventoryManager.getCurrentYear;
-
-    protected override void onCreate()
-    {
-        _lateListeners =
-        [
-            new LateBoundListener(this, Events.POPUP_CLOSED, "BasePopupClosedEventData", onPopupClosed),
-            new LateBoundListener(this, Events.POPUP_CLOSED, "VornCore.BasePopupClosedEventData", onPopupClosed),
-            new LateBoundListener(this, Events.INTERSTITIAL_STARTED, "VornCore.InterstitialAdCategory", c => interstitial(c, "_Started")),
-            new LateBoundListener(this, Events.INTERSTITIAL_COMPLETED, "VornCore.InterstitialAdCategory", c => interstitial(c, "_Completed")),
-            new LateBoundListener(this, Events.INTERSTITIAL_TAPPED, "VornCore.InterstitialAdCategory", c => interstitial(c, "_Tapped")),
-        ];
-    }
 
     protected override void onEnabled()
     {
@@ -56,7 +42,10 @@ public partial class AnalyticsManager : Component
         this.addListener<IAP.IAPCompleteEventData>(Events.IAP_ON_PURCHASE_COMPLETE, onPurchaseComplete);
         this.addListener<IAP.IAPCompleteEventData>(Events.IAP_ON_PURCHASE_FAILED, onPurchaseFailed);
         this.addListener<int>(Events.SEND_ENDGAME_WEAPON_EVENT, onEndGameWeapon);
-        foreach (var listener in _lateListeners) listener.add();
+        this.addListener<BasePopupClosedEventData>(Events.POPUP_CLOSED, onPopupClosed);
+        this.addListener<InterstitialAdCategory>(Events.INTERSTITIAL_STARTED, onInterstitialStarted);
+        this.addListener<InterstitialAdCategory>(Events.INTERSTITIAL_COMPLETED, onInterstitialCompleted);
+        this.addListener<InterstitialAdCategory>(Events.INTERSTITIAL_TAPPED, onInterstitialTapped);
     }
 
     protected override void onDisabled()
@@ -80,7 +69,10 @@ public partial class AnalyticsManager : Component
         this.removeListener<IAP.IAPCompleteEventData>(Events.IAP_ON_PURCHASE_COMPLETE, onPurchaseComplete);
         this.removeListener<IAP.IAPCompleteEventData>(Events.IAP_ON_PURCHASE_FAILED, onPurchaseFailed);
         this.removeListener<int>(Events.SEND_ENDGAME_WEAPON_EVENT, onEndGameWeapon);
-        foreach (var listener in _lateListeners) listener.remove();
+        this.removeListener<BasePopupClosedEventData>(Events.POPUP_CLOSED, onPopupClosed);
+        this.removeListener<InterstitialAdCategory>(Events.INTERSTITIAL_STARTED, onInterstitialStarted);
+        this.removeListener<InterstitialAdCategory>(Events.INTERSTITIAL_COMPLETED, onInterstitialCompleted);
+        this.removeListener<InterstitialAdCategory>(Events.INTERSTITIAL_TAPPED, onInterstitialTapped);
     }
 
     /// <summary>A custom event at the saved level counter; the parameter goes only when key and value are both given.</summary>
@@ -163,16 +155,15 @@ public partial class AnalyticsManager : Component
 
     private void onPopupDisplayed(EngineObject sender, Event<PopupType> e) => customEvent("popup_showed_" + e.data);
 
-    private void onPopupClosed(object? data)
+    private void onPopupClosed(EngineObject sender, Event<BasePopupClosedEventData> e)
     {
-        string type = LateBoundListener.property(data, "popupType")?.ToString() ?? "";
-        string name = LateBoundListener.property(data, "outcome")?.ToString() switch
+        string type = e.data.popupType.ToString();
+        customEvent(e.data.outcome switch
         {
-            "WATCHED_ADS" => "rw_ad_impression_" + type,
-            "SKIPPED" => "rw_skipped_" + type,
+            BasePopupCloseReason.WATCHED_ADS => "rw_ad_impression_" + type,
+            BasePopupCloseReason.SKIPPED => "rw_skipped_" + type,
             _ => type,
-        };
-        customEvent(name);
+        });
     }
 
     private void onPopupItemPurchased(EngineObject sender, Event<string> e) => customEvent("Popup_Offer_" + e.data + "_Received");
@@ -191,7 +182,11 @@ public partial class AnalyticsManager : Component
         PublisherService.customEvent("RW_" + e.data + "_Completed", levelNumber,
             new AnalyticsParameters().Set("location", rewardedLocation(GameManager.GameState)));
 
-    private static void interstitial(object? category, string suffix) => customEvent("INT_" + category + suffix);
+    private void onInterstitialStarted(EngineObject sender, Event<InterstitialAdCategory> e) => customEvent("INT_" + e.data + "_Started");
+
+    private void onInterstitialCompleted(EngineObject sender, Event<InterstitialAdCategory> e) => customEvent("INT_" + e.data + "_Completed");
+
+    private void onInterstitialTapped(EngineObject sender, Event<InterstitialAdCategory> e) => customEvent("INT_" + e.data + "_Tapped");
 
     private void onPurchaseComplete(EngineObject sender, Event<IAP.IAPCompleteEventData> e) => customEvent(e.data.shopJsonData.ProductId + "_purchased");
 

@@ -17,7 +17,6 @@ public class LifeTimeEventManager : SingletonDontDestroy<LifeTimeEventManager>
     public List<int> eventWatchedAdCounts = [1, 2, 3, 4, 5, 6, 7, 8, 10, 15, 20, 25, 30, 40, 50];
     public List<int> eventWatchedAdCounts_Attribution = [5, 7, 10, 15, 20, 25, 30];
     [NonSerialized] private float _elapsedTime;
-    [NonSerialized] private LateBoundListener? _interstitialCompleted;
 
     private static float _elapsedTotalTime;
 
@@ -29,23 +28,16 @@ public class LifeTimeEventManager : SingletonDontDestroy<LifeTimeEventManager>
     /// <summary>Starts the play clock of a new process (tests).</summary>
     public static void resetProcessClock() => _elapsedTotalTime = 0;
 
-    protected override void onCreate()
-    {
-        base.onCreate();
-        if (IsDestroyed) return;
-        _interstitialCompleted = new LateBoundListener(this, Events.INTERSTITIAL_COMPLETED, "VornCore.InterstitialAdCategory", _ => onInterstitialCompleted());
-    }
-
     protected override void onEnabled()
     {
         this.addListener<string>(Events.REWARDED_COMPLETED, onRewardedCompleted);
-        _interstitialCompleted?.add();
+        this.addListener<InterstitialAdCategory>(Events.INTERSTITIAL_COMPLETED, onInterstitialCompleted);
     }
 
     protected override void onDisabled()
     {
         this.removeListener<string>(Events.REWARDED_COMPLETED, onRewardedCompleted);
-        _interstitialCompleted?.remove();
+        this.removeListener<InterstitialAdCategory>(Events.INTERSTITIAL_COMPLETED, onInterstitialCompleted);
     }
 
     protected override void onFrame()
@@ -75,8 +67,7 @@ public class LifeTimeEventManager : SingletonDontDestroy<LifeTimeEventManager>
         checkWatched(data.watchedRewarded, "rw", AttributionTokens.WatchedRewarded);
     }
 
-    /// <summary>One more watched interstitial, saved, with its milestones.</summary>
-    public void onInterstitialCompleted()
+    private void onInterstitialCompleted(EngineObject sender, Event<InterstitialAdCategory> e)
     {
         if (_lifeTimeEventSO is not { } data) return;
         data.watchedInterstitial++;

@@ -1,15 +1,11 @@
-using Engine.Services;
-
 namespace VornCore;
 
 /// <summary>
 /// How the upgrade panel reaches rewarded ads: whether one is loaded, and showing one with success, failure and
-/// skip continuations. Goes straight to the platform's ads until the game's ad manager installs its own calls.
+/// skip continuations, through the game's ad manager (no ad while there is none). Tests put their own calls in.
 /// </summary>
 public static class UpgradeAds
 {
-    public const string Category = "Upgrade";
-
     public static Func<bool> hasRewardedVideo = platformHasRewarded;
 
     /// <summary>Shows a rewarded ad for a reason; exactly one of the success, failure and skip continuations runs.</summary>
@@ -22,13 +18,11 @@ public static class UpgradeAds
         showRewardedVideo = platformShowRewarded;
     }
 
-    private static bool platformHasRewarded() => Platform.Ads.IsRewardedReady;
+    private static bool platformHasRewarded() => AdsManager.instance?.hasRewardedVideo ?? false;
 
-    private static void platformShowRewarded(string reason, Action success, Action failed, Action skipped) =>
-        Platform.Ads.ShowRewarded(Category + "_" + reason, result =>
-        {
-            if (result == RewardedResult.Finished) success();
-            else if (result == RewardedResult.Skipped) skipped();
-            else failed();
-        });
+    private static void platformShowRewarded(string reason, Action success, Action failed, Action skipped)
+    {
+        if (AdsManager.instance is { } ads) ads.showRewardedVideo(RewardedAdCategory.Upgrade, reason, success, failed, skipped);
+        else failed();
+    }
 }

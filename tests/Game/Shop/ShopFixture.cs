@@ -53,6 +53,8 @@ public sealed class ShopFixture : IDisposable
     public InstantDataSO Run { get; } = DataAsset.Create<InstantDataSO>();
     public InventorySO Inventory => _save.Inventory;
     public LifeTimeEventSO LifeTime => _save.LifeTime;
+    public DataSO Data => _save.Data;
+    public global::Engine.Storage.DataFolder Folder => _save.Folder;
     public LocalStore Store { get; }
     public List<string> Journal { get; } = new();
     public IAPManager? Shop { get; private set; }
