@@ -19,12 +19,15 @@ public static class LevelCompleteContent
     /// </summary>
     public static LevelCompletePopup AddToGameScene()
     {
-        if (AdsManager.instance is null) new SceneObject("AdsManager").AddComponent<AdsManager>();
+        AddAdsManager();
         AddBanner();
         var popup = LevelCompleteLook.Build(PopupContent.PopupCanvas());
         InstallHooks();
         return popup;
     }
+
+    /// <summary>The ads manager, kept across scene loads; made once (the start-up scene may make it first).</summary>
+    public static AdsManager AddAdsManager() => AdsManager.instance ?? new SceneObject("AdsManager").AddComponent<AdsManager>();
 
     /// <summary>The strip behind the banner: a dark bar along the bottom of the screen, sized by its manager.</summary>
     public static BannerManager AddBanner()

@@ -69,7 +69,7 @@ public class MoneyMultiplierBarUI : Component
     public int pieceIndex(float s)
     {
         int index = (int)MathF.Floor(Math.Clamp(s * 0.5f + 0.5f, 0f, 1f) * _pieceCount);
-        int last = Math.Min(_pieceColors.Length, _pieceMultiplierValues.Length) - 1;
+        int last = (_pieceColors.Length > 0 ? _pieceColors.Length : _pieceCount) - 1;
         return Math.Clamp(index, 0, Math.Max(0, last));
     }
 

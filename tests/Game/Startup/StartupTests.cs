@@ -1,5 +1,7 @@
 using Engine;
+using System.Numerics;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Storage;
@@ -84,6 +86,21 @@ public sealed class StartupTests : IDisposable
         Assert.True(screen.isShown);
         _host.Advance(0.1f);
         Assert.False(screen.isShown);
+    }
+
+    [Fact]
+    public void A_tap_on_the_loading_screen_does_not_reach_the_game_behind_it()
+    {
+        var input = new InputSimulator(_host);
+        GameBoot.Start(_host.World);
+        Assert.True(_host.RunUntil(() => GameManager.instance is not null, 30));
+        _host.Advance(1f);
+        Assert.Equal(GameState.Menu, GameManager.GameState);
+        Assert.True(LoadingScreenCanvas.instance!.isShown);
+
+        input.Tap(new Vector2(Screen.Width / 2f, Screen.Height * 0.55f));
+        _host.Advance(0.5f);
+        Assert.Equal(GameState.Menu, GameManager.GameState);
     }
 
     [Fact]
