@@ -53,7 +53,11 @@ public static class LevelRun
         host.Step();
         boot.Stop();
 
-        host.Advance(1.5f);
+        // The game opens on the loading screen; the touch comes once it and the transition have gone.
+        host.RunUntil(() => Engine.Scenes.SceneManager.ActiveScene.Name == GameBoot.GameSceneName
+                            && LoadingScreenCanvas.instance is { isShown: false }
+                            && TransitionAgent.instance is { container.ActiveSelf: false }, 600);
+        host.Advance(0.5f);
         input.Press(new Vector2(Screen.Width / 2f, Screen.Height * 0.55f));
         host.Step();
         input.Release();
@@ -89,7 +93,7 @@ public static class LevelRun
         double mean = times.Average();
         double p99 = times[(int)Math.Min(times.Count - 1, Math.Ceiling(times.Count * 0.99) - 1)];
         Console.WriteLine($"level {heaviest} ({LevelLibrary.Numbered[heaviest - 1].Name}): {frames} frames to {GameManager.GameState}, year {GameAssets.Instant.year}");
-        Console.WriteLine($"start-up (boot to first frame): {boot.Elapsed.TotalMilliseconds:F0} ms");
+        Console.WriteLine($"start-up (boot to the first frame of the first scene): {boot.Elapsed.TotalMilliseconds:F0} ms");
         Console.WriteLine($"logic per frame: mean {mean:F3} ms, p99 {p99:F3} ms, max {times[^1]:F3} ms");
         Console.WriteLine($"allocated: {runBytes / (double)Math.Max(1, runFrames):F0} bytes per frame on the track ({runFrames} frames), {bytes / (double)Math.Max(1, frames):F0} per frame from the touch to GameOver (end-game set-up included)");
         if (sampler is not null)

@@ -49,18 +49,17 @@ public static class StartupSceneBuilder
     }
 
     /// <summary>
-    /// The kept services other areas build; each is added here once it exists, before the scene manager, so it
-    /// is created (and can start connecting) before the game scene loads:
-    /// the ads manager, the shop manager (its readiness is what the loading overlay waits for), the notification
-    /// manager, the lifetime-event manager and the rate-us manager.
+    /// The kept services other areas build, made here before the scene manager so each is created (and can start
+    /// connecting) before the game scene loads. The game scene makes any of them that is still missing.
     /// </summary>
     private static void AddServicesOfOtherAreas()
     {
-        // Ads manager: here.
-        // Shop manager: here.
-        // Notification manager: here.
-        // Lifetime-event manager: here.
-        // Rate-us manager: here.
+        if (AdsManager.instance is null) new SceneObject("AdsManager").AddComponent<AdsManager>();
+        // The shop manager (its readiness is what the loading overlay waits for), the analytics listener and
+        // the lifetime-event manager.
+        ShopContent.AddServices();
+        // Notification manager: add here once it exists.
+        // Rate-us manager: add here once it exists.
     }
 
     /// <summary>The overlay scene loads run behind: a dimmed screen with a bar and its percentage.</summary>

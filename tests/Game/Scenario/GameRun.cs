@@ -23,6 +23,9 @@ public sealed class GameRun : IDisposable
         _dir = dataDir ?? Directory.CreateTempSubdirectory("vr-run").FullName;
         DataFolder.Current = new DataFolder(_dir);
         Platform.Reset();
+        // Each run is a fresh start of the program.
+        IAPManager.resetProcessFlags();
+        LifeTimeEventManager.resetProcessClock();
         Host = new HeadlessHost();
         Input = new InputSimulator(Host);
         var ear = new SceneObject("ear");
@@ -35,7 +38,8 @@ public sealed class GameRun : IDisposable
         Dispatcher.instance!.add<AnalyticsManager.LevelCompleteEventData>(Events.LEVEL_COMPLETED, ear, (_, e) => Sent.Add(e.eventName));
         // The game opens on the start-up loading screen; a player can touch the game once it has gone.
         if (!Host.RunUntil(() => global::Engine.Scenes.SceneManager.ActiveScene.Name == GameBoot.GameSceneName
-                                 && LoadingScreenCanvas.instance is { isShown: false }, 600))
+                                 && LoadingScreenCanvas.instance is { isShown: false }
+                                 && TransitionAgent.instance is { container.ActiveSelf: false }, 600))
             throw new InvalidOperationException("the game scene did not open after the loading screen");
     }
 
@@ -65,6 +69,8 @@ public sealed class GameRun : IDisposable
     {
         Host.Dispose();
         PresentationWiring.Uninstall();
+        IAPManager.resetProcessFlags();
+        LifeTimeEventManager.resetProcessClock();
         DataFolder.Current = _previousFolder;
         Platform.Reset();
         if (!_keepFolder) DeleteFolder(_dir);

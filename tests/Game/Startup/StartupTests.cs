@@ -24,6 +24,8 @@ public sealed class StartupTests : IDisposable
     {
         DataFolder.Current = new DataFolder(_dir);
         Platform.Reset();
+        IAPManager.resetProcessFlags();
+        LifeTimeEventManager.resetProcessClock();
         Application.TargetFrameRate = -1;
         Application.VSyncCount = 1;
         _host = new HeadlessHost();
@@ -33,6 +35,8 @@ public sealed class StartupTests : IDisposable
     {
         _host.Dispose();
         PresentationWiring.Uninstall();
+        IAPManager.resetProcessFlags();
+        LifeTimeEventManager.resetProcessClock();
         DataFolder.Current = _previousFolder;
         Platform.Reset();
         GameRun.DeleteFolder(_dir);
@@ -56,6 +60,8 @@ public sealed class StartupTests : IDisposable
         Assert.NotNull(ApplicationInitializer.instance);
         Assert.NotNull(FlowManager.instance);
         Assert.NotNull(TransitionAgent.instance);
+        Assert.NotNull(AdsManager.instance);
+        Assert.NotNull(IAPManager.instance);
         var screen = LoadingScreenCanvas.instance!;
         Assert.True(screen.isShown);
 
@@ -134,6 +140,7 @@ public sealed class StartupTests : IDisposable
     [
         Only<Dispatcher>(), Only<HapticManager>(), Only<AudioPlayer>(), Only<BulletFactory>(), Only<ApplicationInitializer>(),
         Only<FlowManager>(), Only<TransitionAgent>(), Only<LoadingScreenCanvas>(), Only<EventSystemComponent>(),
+        Only<AdsManager>(), Only<IAPManager>(), Only<LifeTimeEventManager>(), Only<AnalyticsManager>(),
     ];
 
     private static T Only<T>() where T : class => Assert.Single(Objects.FindObjectsOfType<T>(includeInactive: true));
