@@ -78,9 +78,10 @@ public static class ShopContent
         }
         if (!Objects.FindFirstObjectOfType<AnalyticsManager>(true).Exists())
         {
+            // Kept across loads from its own creation step, once its scene has made it live.
             var obj = new SceneObject("AnalyticsManager");
             obj.AddComponent<AnalyticsManager>();
-            Objects.DontDestroyOnLoad(obj);
+            obj.AddComponent<KeptAcrossLoads>();
         }
     }
 

@@ -6,12 +6,12 @@ namespace VornCore;
 
 /// <summary>
 /// The upgrade panel of the menu screen: five buttons (fire rate, start year, range, income, power) in a row
-/// along the bottom, under the tap-to-play hint, each with its look for every state (money price, disabled, by ad, by ticket).
+/// along the bottom, above the banner strip and under the tap-to-play hint, each with its look for every state (money price, disabled, by ad, by ticket).
 /// </summary>
 public static class UpgradeContent
 {
     public const string UpgradePanel = "Templates/UpgradePanel";
-    public const float ButtonWidth = 196, ButtonHeight = 240, Spacing = 14;
+    public const float ButtonWidth = 196, ButtonHeight = 180, Spacing = 14;
 
     public static readonly UpgradeType[] Order = [UpgradeType.FireRate, UpgradeType.InitYear, UpgradeType.Range, UpgradeType.Income, UpgradeType.Power];
 
@@ -43,7 +43,8 @@ public static class UpgradeContent
         var root = SceneObject.CreateTemplate<RectTransform>("UpgradePanel");
         var rt = (RectTransform)root.Transform;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0);
-        rt.AnchoredPosition = new Vector2(0, 14);
+        // Above the banner strip and under the drag hint.
+        rt.AnchoredPosition = new Vector2(0, 92);
         rt.SizeDelta = new Vector2(Order.Length * ButtonWidth + (Order.Length - 1) * Spacing, ButtonHeight);
 
         var container = UiBuild.Stretch("Container", root);
@@ -64,24 +65,24 @@ public static class UpgradeContent
         var button = rt.SceneObject.AddComponent<Button>();
         button.TargetGraphic = bg;
 
-        var title = UiBuild.Label(UiBuild.Rect("Title", rt.SceneObject, new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(ButtonWidth - 12, 38)),
-            type.ToString(), 30, Color.White);
-        var icon = UiBuild.Image(UiBuild.Rect("Icon", rt.SceneObject, new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(84, 84)), UpgradeSprites.Kind(type), Color.White);
-        var level = UiBuild.Label(UiBuild.Rect("Level", rt.SceneObject, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(ButtonWidth - 12, 36)),
-            UpgradeButtonUI.LevelPrefix + "1", 30, new Color(1, 1, 1, 0.85f), bold: false);
+        var title = UiBuild.Label(UiBuild.Rect("Title", rt.SceneObject, new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(ButtonWidth - 12, 34)),
+            type.ToString(), 28, Color.White);
+        var icon = UiBuild.Image(UiBuild.Rect("Icon", rt.SceneObject, new Vector2(0.5f, 1), new Vector2(0, -38), new Vector2(60, 60)), UpgradeSprites.Kind(type), Color.White);
+        var level = UiBuild.Label(UiBuild.Rect("Level", rt.SceneObject, new Vector2(0.5f, 1), new Vector2(0, -98), new Vector2(ButtonWidth - 12, 30)),
+            UpgradeButtonUI.LevelPrefix + "1", 26, new Color(1, 1, 1, 0.85f), bold: false);
 
         // The price strip: a coin and the cost, or the reward badge in its place.
-        var strip = UiBuild.Rect("Price", rt.SceneObject, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(ButtonWidth - 20, 58));
+        var strip = UiBuild.Rect("Price", rt.SceneObject, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(ButtonWidth - 20, 46));
         UiBuild.Panel(strip, new Color(0, 0, 0, 0.35f));
-        var coin = UiBuild.Image(UiBuild.Rect("Coin", strip.SceneObject, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(48, 48)), UiSprites.Coin, Color.White);
-        var cost = UiBuild.Label(UiBuild.Rect("Cost", strip.SceneObject, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(ButtonWidth - 84, 56)),
-            AppUtility.AbbreviateNumber(0, true), 34, UiBuild.Accent, TextAnchor.MiddleRight);
+        var coin = UiBuild.Image(UiBuild.Rect("Coin", strip.SceneObject, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(38, 38)), UiSprites.Coin, Color.White);
+        var cost = UiBuild.Label(UiBuild.Rect("Cost", strip.SceneObject, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(ButtonWidth - 70, 44)),
+            AppUtility.AbbreviateNumber(0, true), 30, UiBuild.Accent, TextAnchor.MiddleRight);
 
         var badgeRect = UiBuild.Stretch("Reward", strip.SceneObject);
-        var ad = UiBuild.Image(UiBuild.Rect("AdIcon", badgeRect.SceneObject, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(52, 52)), UpgradeSprites.Ad, Color.White);
-        var ticket = UiBuild.Image(UiBuild.Rect("TicketIcon", badgeRect.SceneObject, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(52, 52)), UpgradeSprites.Ticket, Color.White);
-        var caption = UiBuild.Label(UiBuild.Rect("Caption", badgeRect.SceneObject, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(ButtonWidth - 84, 56)),
-            UpgradeRewardLook.AdsCaption, 34, Color.White, TextAnchor.MiddleRight);
+        var ad = UiBuild.Image(UiBuild.Rect("AdIcon", badgeRect.SceneObject, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(40, 40)), UpgradeSprites.Ad, Color.White);
+        var ticket = UiBuild.Image(UiBuild.Rect("TicketIcon", badgeRect.SceneObject, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(40, 40)), UpgradeSprites.Ticket, Color.White);
+        var caption = UiBuild.Label(UiBuild.Rect("Caption", badgeRect.SceneObject, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(ButtonWidth - 70, 44)),
+            UpgradeRewardLook.AdsCaption, 30, Color.White, TextAnchor.MiddleRight);
         var badge = badgeRect.SceneObject.AddComponent<UpgradeRewardLook>();
         badge.adIcon = ad;
         badge.ticketIcon = ticket;

@@ -102,7 +102,7 @@ public static class UpgradeSprites
     private static float triangle(Vector2 p, Vector2 c, float w, bool up, bool sideways = false)
     {
         var q = p - c;
-        if (sideways) q = new Vector2(-q.Y, q.X);
+        if (sideways) q = new Vector2(q.Y, -q.X);
         if (!up) q.Y = -q.Y;
         var a = q - new Vector2(0, w);
         const float n1 = 0.894427f, n2 = 0.447214f;

@@ -18,14 +18,26 @@ public class LifeTimeEventManager : SingletonDontDestroy<LifeTimeEventManager>
     public List<int> eventWatchedAdCounts_Attribution = [5, 7, 10, 15, 20, 25, 30];
     [NonSerialized] private float _elapsedTime;
 
-    private static float _elapsedTotalTime;
+    // Seconds of play in this run of the game (a new world is a new run).
+    private static float _total;
+    private static World? _totalWorld;
+
+    private static float _elapsedTotalTime
+    {
+        get => World.HasCurrent && ReferenceEquals(_totalWorld, World.Current) ? _total : 0;
+        set
+        {
+            _totalWorld = World.HasCurrent ? World.Current : null;
+            _total = value;
+        }
+    }
 
     public LifeTimeEventSO? lifeTimeEventSO { get => _lifeTimeEventSO; set => _lifeTimeEventSO = value; }
 
     /// <summary>Seconds of play since the process started.</summary>
     public static float CurrentLifeTimeSecond => _elapsedTotalTime;
 
-    /// <summary>Starts the play clock of a new process (tests).</summary>
+    /// <summary>Starts the play clock again.</summary>
     public static void resetProcessClock() => _elapsedTotalTime = 0;
 
     protected override void onEnabled()

@@ -30,8 +30,21 @@ public class IAPManager : SingletonDontDestroy<IAPManager>
     /// <summary>Invoked once the shop is ready; the scene flow sets and clears it.</summary>
     [NonSerialized] public Action? onIAPInitialized;
 
-    private static bool _isStarted;
-    private static bool _isInitializedStarted;
+    // Start and initialisation run once per run of the game: a new world is a new run.
+    private static World? _startedIn;
+    private static World? _initializedIn;
+
+    private static bool _isStarted
+    {
+        get => World.HasCurrent && ReferenceEquals(_startedIn, World.Current);
+        set => _startedIn = value && World.HasCurrent ? World.Current : null;
+    }
+
+    private static bool _isInitializedStarted
+    {
+        get => World.HasCurrent && ReferenceEquals(_initializedIn, World.Current);
+        set => _initializedIn = value && World.HasCurrent ? World.Current : null;
+    }
 
     public InventorySO? inventory { get => _inventory; set => _inventory = value; }
     public LifeTimeEventSO? lifeTimeEventSo { get => _lifeTimeEventSo; set => _lifeTimeEventSo = value; }
@@ -47,7 +60,7 @@ public class IAPManager : SingletonDontDestroy<IAPManager>
     public IReadOnlyList<ShopBaseProductJsonData> cachedPopupProducts => _cachedPopupProducts;
     public bool isPurchaseInProgress => _currentCompleteEventData is not null;
 
-    /// <summary>Forgets that the shop started in this process (a fresh process in tests).</summary>
+    /// <summary>Forgets that the shop started in this run of the game.</summary>
     public static void resetProcessFlags()
     {
         _isStarted = false;

@@ -14,6 +14,7 @@ public sealed class UpgradePanelTests : IDisposable
 
     public UpgradePanelTests()
     {
+        LifeTimeEventManager.resetProcessClock();
         UpgradeAds.hasRewardedVideo = () => _adLoaded;
         var bus = Dispatcher.instance!;
         var ear = new SceneObject("panel ear");
