@@ -6,10 +6,12 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(float frameSeconds = 1f / 60f)
+    public HeadlessHost(float frameSeconds = 1f / 60f, int randomSeed = 1)
     {
         if (frameSeconds <= 0) throw new ArgumentOutOfRangeException(nameof(frameSeconds));
         FrameSeconds = frameSeconds;
+        // The shared random source starts from a fixed seed too, so a headless run repeats exactly.
+        Rng.InitState(randomSeed);
         Application.IsHeadless = true;
         World = new World();
         // Async code started between frames resumes on the world's main thread too.

@@ -53,14 +53,39 @@ public sealed class GameRun : IDisposable
 
     public PlayerController? Rig => GameManager.playerController;
 
-    /// <summary>A tap on the road, away from every button.</summary>
-    public void TapRoad() => Input.Tap(new Vector2(Screen.Width / 2f, Screen.Height * 0.55f));
+    /// <summary>
+    /// A tap on the road, away from every button, once the run may start (the popups before a run have had
+    /// their turn), as a player taps when the hint shows.
+    /// </summary>
+    public void TapRoad()
+    {
+        if (!RunUntil(() => GameManager.instance is GameManager { isAvailableToStart: true }, 20f))
+            throw new InvalidOperationException("the run never became available to start: " + Why());
+        Input.Tap(new Vector2(Screen.Width / 2f, Screen.Height * 0.55f));
+    }
 
     /// <summary>Holds a finger on the road and slides it sideways by <paramref name="pixels"/> over a few frames.</summary>
     public void Steer(float pixels, int frames = 12)
     {
         var from = new Vector2(Screen.Width / 2f, Screen.Height * 0.4f);
         Input.Drag(from, from + new Vector2(pixels, 0), frames);
+    }
+
+    /// <summary>What stands between a tap and a run, for failure messages.</summary>
+    public string Why()
+    {
+        var game = GameManager.instance as GameManager;
+        var scene = global::Engine.Scenes.SceneManager.ActiveScene.Name;
+        int frame = global::Engine.Time.FrameCount;
+        float timeScale = global::Engine.Time.TimeScale;
+        bool overUi = global::Engine.UI.EventSystem.IsPointerOverUI();
+        int touches = global::Engine.Input.Input.TouchCount;
+        var canvases = Objects.FindObjectsOfType<UIGameMenuCanvas>(true);
+        string canvasInfo = string.Join(";", canvases.Select(c => $"{c.Name} on={c.IsActiveAndEnabled}"));
+        bool ours = Host.World.GetSystem<InputSystem>().Backend == Input;
+        return $"state {GameManager.GameState}, available {game?.isAvailableToStart}, scene {scene}, "
+             + $"loading shown {LoadingScreenCanvas.instance?.isShown}, popup shown {string.Join(",", Objects.FindObjectsOfType<BasePopup>(true).Where(p => p.isShown).Select(p => p.popupType))}, "
+             + $"rig {Rig.Exists()}, frame {frame}, screen {Screen.Width}x{Screen.Height}, over UI {overUi}, time scale {timeScale}, hold {Host.World.GetSystem<InputSystem>().Hold is not null}, touches {touches}, canvases [{canvasInfo}], backend ours {ours}";
     }
 
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, (int)(seconds / Host.FrameSeconds));

@@ -28,7 +28,7 @@ public class LevelRunTests
 
         run.TapRoad();
         run.Host.Advance(0.5f);
-        Assert.Equal(GameState.GamePlay, GameManager.GameState);
+        Assert.True(GameManager.GameState == GameState.GamePlay, run.Why());
         float startZ = run.Rig!.Transform.Position.Z;
 
         // The first door stands in the middle of the road; then steer left into the second row's year door.
