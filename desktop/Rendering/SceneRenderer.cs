@@ -384,8 +384,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _sorted.Sort((a, b) => a.SortingOrder != b.SortingOrder
             ? a.SortingOrder.CompareTo(b.SortingOrder)
             : Vector3.DistanceSquared(camPos, b.Transform.Position).CompareTo(Vector3.DistanceSquared(camPos, a.Transform.Position)));
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
+        BeginFlatPass();
         foreach (SpriteRenderer s in _sorted)
         {
             var b = s.Bounds;
@@ -416,6 +415,18 @@ internal sealed partial class SceneRenderer : IDisposable
             Rlgl.SetTexture(0);
             DrawnLastFrame++;
         }
+        EndFlatPass();
+    }
+
+    // Two-sided, see-through surfaces (sprites, trails) test depth but do not write it.
+    private static void BeginFlatPass()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+    }
+
+    private static void EndFlatPass()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -452,8 +463,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         if (rw.Trails.Count == 0) return;
         var camPos = cam.Transform.Position;
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
+        BeginFlatPass();
         foreach (var trail in rw.Trails)
         {
             if (trail.IsDestroyed || !trail.IsVisibleTo(cam)) continue;
@@ -491,9 +501,7 @@ internal sealed partial class SceneRenderer : IDisposable
             Rlgl.SetTexture(0);
             DrawnLastFrame++;
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        EndFlatPass();
     }
 
     // World text
