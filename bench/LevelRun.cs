@@ -64,7 +64,7 @@ public static class LevelRun
 
         var times = new List<double>();
         long bytes = 0, runBytes = 0;
-        int frames = 0, runFrames = 0;
+        int frames = 0, runFrames = 0, quietFrames = 0;
         // Steer gently from side to side so the rig passes doors on both lanes.
         while (GameManager.GameState != GameState.GameOver && frames < 60 * 300)
         {
@@ -84,6 +84,7 @@ public static class LevelRun
             {
                 runBytes += spent;
                 runFrames++;
+                if (spent == 0) quietFrames++;
             }
             frames++;
         }
@@ -95,6 +96,7 @@ public static class LevelRun
         Console.WriteLine($"level {heaviest} ({LevelLibrary.Numbered[heaviest - 1].Name}): {frames} frames to {GameManager.GameState}, year {GameAssets.Instant.year}");
         Console.WriteLine($"start-up (boot to the first frame of the first scene): {boot.Elapsed.TotalMilliseconds:F0} ms");
         Console.WriteLine($"logic per frame: mean {mean:F3} ms, p99 {p99:F3} ms, max {times[^1]:F3} ms");
+        Console.WriteLine($"frames on the track that allocated nothing: {quietFrames} of {runFrames}");
         Console.WriteLine($"allocated: {runBytes / (double)Math.Max(1, runFrames):F0} bytes per frame on the track ({runFrames} frames), {bytes / (double)Math.Max(1, frames):F0} per frame from the touch to GameOver (end-game set-up included)");
         if (sampler is not null)
             foreach (var (type, samples) in sampler.Top(15)) Console.WriteLine($"  {samples,5} samples  {type}");

@@ -6,6 +6,7 @@ namespace Engine.Assets;
 public sealed class AssetLoader : EngineSystem
 {
     private readonly List<(int Frame, Action Complete)> _pending = new();
+    private readonly List<Action> _ready = new();
 
     public static AssetLoader Current => World.Current.GetSystem<AssetLoader>();
 
@@ -57,12 +58,26 @@ public sealed class AssetLoader : EngineSystem
     {
         if (_pending.Count == 0) return;
         int frame = Time.FrameCount;
-        var ready = _pending.Where(p => p.Frame < frame).ToArray();
-        _pending.RemoveAll(p => p.Frame < frame);
-        foreach (var (_, complete) in ready)
+        int kept = 0;
+        for (int i = 0; i < _pending.Count; i++)
         {
-            try { complete(); }
-            catch (Exception ex) { Log.Exception(ex, "[AssetLoader::OnUpdate] completing a load threw"); }
+            var p = _pending[i];
+            if (p.Frame < frame) _ready.Add(p.Complete);
+            else _pending[kept++] = p;
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
+        try
+        {
+            // A completion may ask for another load; it arrives on a later frame.
+            foreach (var complete in _ready)
+            {
+                try { complete(); }
+                catch (Exception ex) { Log.Exception(ex, "[AssetLoader::OnUpdate] completing a load threw"); }
+            }
+        }
+        finally
+        {
+            _ready.Clear();
         }
     }
 }

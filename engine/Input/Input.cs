@@ -24,10 +24,11 @@ public static class Input
     /// <summary>The touch of a finger this frame, if it is down or has just lifted.</summary>
     public static bool TryGetTouchById(int fingerId, out Touch touch)
     {
-        foreach (var t in System.Touches)
-            if (t.FingerId == fingerId)
+        var touches = System.Touches;
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].FingerId == fingerId)
             {
-                touch = t;
+                touch = touches[i];
                 return true;
             }
         touch = default;

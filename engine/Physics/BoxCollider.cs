@@ -30,4 +30,25 @@ public sealed class BoxCollider : Collider
         if (IsCentred(at, rotation)) into.Add(new ColliderBox(this, size));
         else into.Add(new ColliderShape(this, new BoxShape(size), at.ToJ(), rotation.ToMatrix()));
     }
+
+    internal override bool TryRefitShapes(List<RigidBodyShape> shapes, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (shapes.Count != 1) return false;
+        var size = ClampSize(_size * scale).ToJ();
+        var at = position + Vector3.Transform(_center * scale, rotation);
+        bool centred = IsCentred(at, rotation);
+        switch (shapes[0])
+        {
+            case ColliderBox box when centred:
+                box.Size = size;
+                return true;
+            case ColliderShape { OriginalShape: BoxShape inner } placed when !centred:
+                inner.Size = size;
+                placed.Translation = at.ToJ();
+                placed.Transformation = rotation.ToMatrix();
+                return true;
+            default:
+                return false;
+        }
+    }
 }

@@ -73,6 +73,12 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract void BuildShapes(List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale, bool dynamicBody);
 
+    /// <summary>
+    /// Fits shapes built earlier to a new scale or place on the body without making new ones (a pulsing or
+    /// recoiling object would otherwise make new shapes every step); false when the shapes cannot be changed in place and must be built again.
+    /// </summary>
+    internal virtual bool TryRefitShapes(List<RigidBodyShape> shapes, Vector3 position, Quaternion rotation, Vector3 scale) => false;
+
     internal virtual Bounds ComputeWorldBounds()
     {
         var local = LocalBounds;

@@ -289,6 +289,53 @@ public sealed partial class PhysicsSystem : EngineSystem
     }
 
     /// <summary>Rebuilds the collider's shapes for its current transform and geometry.</summary>
+    /// <summary>A new scale or place on the body: the shapes are fitted in place where the collider can, else built again.</summary>
+    private void RefitShapes(Collider c)
+    {
+        var body = c._body;
+        var t = c.Transform;
+        if (body is null || c._shapes is not { Count: > 0 } shapes)
+        {
+            BuildShapes(c);
+            return;
+        }
+        Vector3 position;
+        Quaternion rotation;
+        if (c._attached is { } rb) (position, rotation) = RelativePose(t, rb.Transform);
+        else
+        {
+            position = Vector3.Zero;
+            rotation = Quaternion.Identity;
+        }
+        var scale = t.LossyScale;
+        bool fitted;
+        try
+        {
+            fitted = c.TryRefitShapes(shapes, position, rotation, scale);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"[PhysicsSystem::RefitShapes] cannot fit the shape of '{c.Name}'");
+            fitted = false;
+        }
+        if (!fitted)
+        {
+            BuildShapes(c);
+            return;
+        }
+        if (c._attached is null)
+        {
+            body.Position = t.Position.ToJ();
+            body.Orientation = t.Rotation.ToJ();
+        }
+        foreach (var s in shapes) _world.DynamicTree.Update(s);
+        if (c._attached is { } owner) RefreshMass(owner);
+        c._builtScale = scale;
+        c._builtPosition = position;
+        c._builtRotation = rotation;
+        c._seenVersion = t.Version;
+    }
+
     private void BuildShapes(Collider c)
     {
         RemoveShapes(c);
@@ -396,7 +443,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (c._attached is { } own && own.SceneObject == c.SceneObject && !c._dirty)
             {
                 // A collider on its body's own object moves with the body; only a scale change rebuilds it.
-                if (t.LossyScale != c._builtScale) BuildShapes(c);
+                if (t.LossyScale != c._builtScale) RefitShapes(c);
                 else c._seenVersion = t.Version;
                 continue;
             }
@@ -409,9 +456,14 @@ public sealed partial class PhysicsSystem : EngineSystem
                 continue;
             }
             var scale = t.LossyScale;
-            if (c._dirty || scale != c._builtScale)
+            if (c._dirty)
             {
                 BuildShapes(c);
+                continue;
+            }
+            if (scale != c._builtScale)
+            {
+                RefitShapes(c);
                 continue;
             }
             if (c._attached is null)
@@ -424,7 +476,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             }
             var (position, rotation) = RelativePose(t, c._attached.Transform);
             if (Vector3.DistanceSquared(position, c._builtPosition) > 1e-10f || MathF.Abs(Quaternion.Dot(rotation, c._builtRotation)) < 1 - 1e-7f)
-                BuildShapes(c);
+                RefitShapes(c);
             else
                 c._seenVersion = t.Version;
         }

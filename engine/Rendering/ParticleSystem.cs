@@ -80,32 +80,25 @@ public class ParticleSystem : Renderer
     /// <summary>Seconds into the current cycle.</summary>
     public float Time => _time;
 
-    public void Play(bool withChildren = true)
-    {
-        foreach (var ps in Family(withChildren)) ps.PlaySelf();
-    }
+    public void Play(bool withChildren = true) => ForFamily(withChildren, false, static (ps, _) => ps.PlaySelf());
 
-    public void Stop(bool withChildren = true, bool clear = false)
+    public void Stop(bool withChildren = true, bool clear = false) => ForFamily(withChildren, clear, static (ps, clearing) =>
     {
-        foreach (var ps in Family(withChildren))
-        {
-            ps._playing = false;
-            ps._emitting = false;
-            ps._paused = false;
-            ps._time = 0f;
-            if (clear) ps._count = 0;
-        }
-    }
+        ps._playing = false;
+        ps._emitting = false;
+        ps._paused = false;
+        ps._time = 0f;
+        if (clearing) ps._count = 0;
+    });
 
-    public void Pause(bool withChildren = true)
+    public void Pause(bool withChildren = true) => ForFamily(withChildren, false, static (ps, _) =>
     {
-        foreach (var ps in Family(withChildren))
-            if (ps._playing) ps._paused = true;
-    }
+        if (ps._playing) ps._paused = true;
+    });
 
     public void Clear(bool withChildren = true)
     {
-        foreach (var ps in Family(withChildren)) ps._count = 0;
+        ForFamily(withChildren, false, static (ps, _) => ps._count = 0);
     }
 
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
@@ -114,8 +107,27 @@ public class ParticleSystem : Renderer
         for (int i = 0; i < count; i++) EmitOne(0f);
     }
 
-    private IEnumerable<ParticleSystem> Family(bool withChildren) =>
-        withChildren ? SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true) : [this];
+    /// <summary>
+    /// Runs the action on this system and, when asked, on every system below it (inactive ones too), parents
+    /// first. Effects are played on every shot and hit, so the walk makes no lists.
+    /// </summary>
+    private void ForFamily(bool withChildren, bool arg, Action<ParticleSystem, bool> action)
+    {
+        if (!withChildren)
+        {
+            action(this, arg);
+            return;
+        }
+        Visit(Transform, arg, action);
+
+        static void Visit(Transform t, bool arg, Action<ParticleSystem, bool> action)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is ParticleSystem ps && !ps.IsDestroyed) action(ps, arg);
+            for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), arg, action);
+        }
+    }
 
     private void PlaySelf()
     {
@@ -129,7 +141,8 @@ public class ParticleSystem : Renderer
         _emitting = true;
         _time = 0f;
         _rateCarry = 0f;
-        if (!UseAutoRandomSeed || _rng is null) _rng = new RandomSource(UseAutoRandomSeed ? Environment.TickCount ^ InstanceId : Seed);
+        if (_rng is null) _rng = new RandomSource(UseAutoRandomSeed ? Environment.TickCount ^ InstanceId : Seed);
+        else if (!UseAutoRandomSeed) _rng.InitState(Seed);
     }
 
     private RandomSource Rng => _rng ??= new RandomSource(UseAutoRandomSeed ? Environment.TickCount ^ InstanceId : Seed);

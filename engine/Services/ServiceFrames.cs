@@ -16,6 +16,8 @@ public sealed class ServiceFrames : EngineSystem
 {
     private readonly List<(int Frame, Action Report)> _posted = new();
     private readonly List<IFrameService> _services = new();
+    private readonly List<(int Frame, Action Report)> _due = new();
+    private IFrameService[]? _snapshot;
 
     /// <summary>The running world's instance, registered on first use.</summary>
     public static ServiceFrames Current => World.Current.GetSystem<ServiceFrames>();
@@ -29,10 +31,15 @@ public sealed class ServiceFrames : EngineSystem
 
     public void Attach(IFrameService service)
     {
-        if (!_services.Contains(service)) _services.Add(service);
+        if (_services.Contains(service)) return;
+        _services.Add(service);
+        _snapshot = null;
     }
 
-    public void Detach(IFrameService service) => _services.Remove(service);
+    public void Detach(IFrameService service)
+    {
+        if (_services.Remove(service)) _snapshot = null;
+    }
 
     /// <summary>Reports still waiting for their frame.</summary>
     public int PendingCount => _posted.Count;
@@ -44,16 +51,26 @@ public sealed class ServiceFrames : EngineSystem
         while (due < _posted.Count && _posted[due].Frame < frame) due++;
         if (due > 0)
         {
-            var now = _posted.GetRange(0, due);
+            // Reports may post more; those wait for a later frame.
+            for (int i = 0; i < due; i++) _due.Add(_posted[i]);
             _posted.RemoveRange(0, due);
-            foreach (var (_, report) in now)
+            try
             {
-                try { report(); }
-                catch (Exception ex) { Log.Exception(ex, "[ServiceFrames::OnUpdate] a service callback threw"); }
+                foreach (var (_, report) in _due)
+                {
+                    try { report(); }
+                    catch (Exception ex) { Log.Exception(ex, "[ServiceFrames::OnUpdate] a service callback threw"); }
+                }
+            }
+            finally
+            {
+                _due.Clear();
             }
         }
         float dt = Time.UnscaledDeltaTime;
-        foreach (var service in _services.ToArray())
+        // A service may attach or detach others while it ticks: this frame runs the set as it was.
+        var services = _snapshot ??= _services.ToArray();
+        foreach (var service in services)
         {
             try { service.Tick(dt); }
             catch (Exception ex) { Log.Exception(ex, "[ServiceFrames::OnUpdate] " + service.GetType().Name + " threw"); }

@@ -27,6 +27,8 @@ internal sealed class TaskWaits
     private readonly World _world;
     private readonly List<(TaskCompletionSource Source, double Due, bool Realtime, int Frame)> _waits = new();
 
+    private readonly List<TaskCompletionSource> _ready = new();
+
     public TaskWaits(World world) => _world = world;
 
     public Task Add(float seconds, bool realtime, int frames)
@@ -42,14 +44,24 @@ internal sealed class TaskWaits
     {
         if (_waits.Count == 0) return;
         var c = _world.Clock;
-        var ready = new List<TaskCompletionSource>();
-        _waits.RemoveAll(w =>
+        int kept = 0;
+        for (int i = 0; i < _waits.Count; i++)
         {
+            var w = _waits[i];
             bool done = c.FrameCount >= w.Frame && (w.Realtime ? c.Realtime : c.Time) >= w.Due - RoutineRunner.TimeEpsilon;
-            if (done) ready.Add(w.Source);
-            return done;
-        });
-        foreach (var t in ready) t.TrySetResult();
+            if (done) _ready.Add(w.Source);
+            else _waits[kept++] = w;
+        }
+        _waits.RemoveRange(kept, _waits.Count - kept);
+        try
+        {
+            // A continuation that runs inline may wait again; its wait is judged on a later frame.
+            foreach (var t in _ready) t.TrySetResult();
+        }
+        finally
+        {
+            _ready.Clear();
+        }
     }
 
     public void CancelAll()

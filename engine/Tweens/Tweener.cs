@@ -10,7 +10,7 @@ public sealed class Tweener<T> : Tween where T : struct
     private readonly Action<T>? _setter;
     private readonly ValueAccess<T>? _access;
     private readonly TweenPlugin<T> _plugin;
-    private readonly T _endParameter;
+    private T _endParameter;
     private T _start;
     private T _end;
     private T _change;
@@ -49,6 +49,30 @@ public sealed class Tweener<T> : Tween where T : struct
 
     /// <summary>The value the tween goes to (relative ends are resolved once it has started).</summary>
     public T EndValue => _fromApplied || _started ? _end : _endParameter;
+
+    /// <summary>
+    /// Gives the tween a new end (relative to its start when relative); with <paramref name="snapStartValue"/> the
+    /// start becomes the value as it is now. Position and play state stay: a kept tween (auto-kill off) takes
+    /// <see cref="Tween.Restart"/> after this to play to the new end, so one tween serves many plays.
+    /// </summary>
+    public Tweener<T> ChangeEndValue(T end, bool snapStartValue = false)
+    {
+        if (!Usable()) return this;
+        _endParameter = end;
+        if (!_started && !_fromApplied) return this; // the start reads both
+        try
+        {
+            if (snapStartValue) _start = Read();
+            _end = _relative ? _plugin.Add(_start, end) : end;
+            _change = _plugin.Change(_start, _end);
+            _plugin.Prepare(_start, _end);
+        }
+        catch (Exception ex)
+        {
+            Fault(ex, "ChangeEndValue");
+        }
+        return this;
+    }
 
     /// <summary>Runs from the given end value to the current value instead; the value jumps there at once.</summary>
     public Tweener<T> From() => From(_endParameter);

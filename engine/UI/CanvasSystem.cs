@@ -83,8 +83,10 @@ public sealed class CanvasSystem : EngineSystem
         if (!rebuild && _builtFrame == frame) return _items;
         _builtFrame = frame;
         _items.Clear();
-        foreach (var canvas in SortedCanvases())
+        var sorted = SortedCanvases();
+        for (int i = 0; i < sorted.Count; i++)
         {
+            var canvas = sorted[i];
             var parent = canvas.Transform.Parent?.SceneObject;
             var (alpha, _, blocks) = parent is null ? (1f, true, true) : CanvasGroup.Combined(parent);
             var clip = parent is null ? null : ClipAbove(parent, canvas);

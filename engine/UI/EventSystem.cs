@@ -70,8 +70,10 @@ public sealed class EventSystem : EngineSystem
     public override void OnInput()
     {
         int frame = Time.FrameCount;
-        foreach (var touch in InputState.Touches)
+        var touches = InputState.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (!_pointers.TryGetValue(touch.FingerId, out var p))
             {
                 if (!touch.IsHeld && touch.Phase != TouchPhase.Ended) continue;

@@ -71,12 +71,26 @@ public static class PointerEvents
         if (obj is null || obj.IsDestroyed) return false;
         bool any = false;
         e.CurrentTarget = obj;
-        foreach (var c in obj.Components.ToArray())
+        // Handlers may add or remove components, so they run over a copy of the list.
+        var components = obj.Components;
+        int count = components.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (c is not T handler || !c.IsActiveAndEnabled) continue;
-            any = true;
-            try { call(handler, e); }
-            catch (Exception ex) { Log.Exception(ex, $"[PointerEvents::{typeof(T).Name}] handler on '{obj.Name}' threw"); }
+            for (int i = 0; i < count; i++) copy[i] = components[i];
+            for (int i = 0; i < count; i++)
+            {
+                var c = copy[i];
+                if (c is not T handler || !c.IsActiveAndEnabled) continue;
+                any = true;
+                try { call(handler, e); }
+                catch (Exception ex) { Log.Exception(ex, $"[PointerEvents::{typeof(T).Name}] handler on '{obj.Name}' threw"); }
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy);
         }
         return any;
     }

@@ -47,7 +47,8 @@ public class DoorController : Component, IBlockItemObject
     [NonSerialized] private Transform? _player;
     [NonSerialized] private float _currentValue;
     [NonSerialized] private Vector3 _initLocalScale;
-    [NonSerialized] private Tween? _scaleTweener;
+    [NonSerialized] private Tweener<Vector3>? _scaleTweener;
+    [NonSerialized] private Material[]? _materials;
     [NonSerialized] private bool _active = true;
     [NonSerialized] private bool _isBlockActive;
     [Serialized] internal int _moneyUpperLimit = 200;
@@ -202,21 +203,28 @@ public class DoorController : Component, IBlockItemObject
     {
         if (_currentValueText.Exists()) _currentValueText!.Text = DoorValueText.current(_currentValue);
         if (!_renderer.Exists() || _materialDatas.Count == 0) return;
-        var materials = _renderer!.Materials;
+        // The door's own copies, made once: every hit recolours them in place.
+        var materials = _materials ??= _renderer!.Materials;
         foreach (var data in _materialDatas)
         {
             if ((uint)data.matId >= (uint)materials.Length) continue;
             materials[data.matId].Color = _mobilityData.hasThiefStickman ? data.thiefColor
                 : _currentValue >= 0 ? data.defaultColor : data.wrongColor;
         }
-        _renderer.Materials = materials;
     }
 
     private void onGetHitEffect()
     {
-        _scaleTweener?.Kill(true);
+        // One kept pulse per door, played again from the resting scale on every hit.
+        if (_scaleTweener is { IsActive: true })
+        {
+            _scaleTweener.Complete();
+            _scaleTweener.Restart();
+            return;
+        }
         _scaleTweener = Transform.TweenScale(_initLocalScale * 1.1f, 0.05f)
             .SetLoops(2, LoopType.Yoyo)
+            .SetAutoKill(false)
             .OnComplete(() => Transform.LocalScale = _initLocalScale)
             .SetLink(SceneObject);
     }

@@ -13,9 +13,17 @@ public static class DoorValueText
     {
         double rounded = Math.Round((double)value, 2, MidpointRounding.ToEven);
         if (rounded == 0) rounded = 0; // no "-0"
+        // Doors are rewritten on every bullet hit: each text is made once and kept (up to a bound).
+        var key = ((float)rounded, value >= 0);
+        if (Written.TryGetValue(key, out var known)) return known;
         string text = ((float)rounded).ToString("G7", CultureInfo.InvariantCulture);
-        return value >= 0 ? "+" + text : text;
+        text = value >= 0 ? "+" + text : text;
+        if (Written.Count < MaxKept) Written[key] = text;
+        return text;
     }
+
+    private const int MaxKept = 8192;
+    private static readonly Dictionary<(float Rounded, bool Plus), string> Written = new();
 
     /// <summary>A step in general form (up to 7 significant digits), without sign prefix.</summary>
     public static string step(float amount) => amount.ToString("G7", CultureInfo.InvariantCulture);

@@ -28,7 +28,7 @@ public class WeaponController : Component
     [Serialized] private ParticleSystem? _muzzleVFX;
     [NonSerialized] private PlayerController? _playerController;
     [NonSerialized] private Transform? _transform;
-    [NonSerialized] private Tween? _recoilTweener;
+    [NonSerialized] private Tweener<Quaternion>? _recoilTweener;
     [NonSerialized] private bool _isLeftHand;
     [NonSerialized] private bool _isMiddleHand;
     [NonSerialized] private bool _isArriveEndGame;
@@ -311,8 +311,17 @@ public class WeaponController : Component
         _recoilTweener?.Complete();
         var tilted = Vector3.Transform(Transform.Forward, Rotation.AngleAxis(_recoilAngle, Vectors.Right));
         var local = Transform.Parent is { } p ? p.InverseTransformDirection(tilted) : tilted;
-        _recoilTweener = Transform.TweenLocalRotateQuaternion(Rotation.LookRotation(local), _recoilTime * 0.5f)
+        var kick = Rotation.LookRotation(local);
+        // One kept kick per weapon, aimed anew and played again on every shot.
+        if (_recoilTweener is { IsActive: true })
+        {
+            _recoilTweener.ChangeEndValue(kick, snapStartValue: true);
+            _recoilTweener.Restart();
+            return;
+        }
+        _recoilTweener = Transform.TweenLocalRotateQuaternion(kick, _recoilTime * 0.5f)
             .SetLoops(2, LoopType.Yoyo)
+            .SetAutoKill(false)
             .SetLink(SceneObject)
             .OnComplete(() => Transform.LocalRotation = Quaternion.Identity);
     }

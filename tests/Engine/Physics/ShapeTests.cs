@@ -43,6 +43,41 @@ public class ShapeTests : PhysicsFixture
         Assert.Equal(new Vector3(12, 0, 0), box.Bounds.Center, new Near());
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)]
+    [InlineData(true, 1f)]
+    public void ABoxScaledOrMovedAtRunTimeIsHitWhereItNowIs(bool onBody, float centreZ)
+    {
+        var o = Box("o", Vector3.Zero, Vector3.One);
+        o.GetComponent<BoxCollider>()!.Center = new Vector3(0, 0, centreZ);
+        if (onBody)
+        {
+            var rig = new SceneObject("rig");
+            Body(rig, kinematic: true);
+            o.Transform.SetParent(rig.Transform, false);
+        }
+        Step();
+        bool Hit(float x) => Physics.Raycast(new Vector3(x, 5, centreZ), -Vector3.UnitY, 10);
+        Assert.False(Hit(1.2f));
+
+        o.Transform.LocalScale = new Vector3(3, 1, 1);
+        Step();
+        Assert.True(Hit(1.2f), "grown");
+        Assert.True(Hit(-1.2f), "grown on both sides");
+
+        o.Transform.LocalScale = Vector3.One;
+        Step();
+        Assert.False(Hit(1.2f), "shrunk back");
+
+        o.Transform.LocalPosition = new Vector3(5, 0, 0);
+        o.Transform.LocalRotation = Rotation.Euler(0, 0, 45);
+        Step();
+        Assert.True(Hit(5f), "moved");
+        Assert.False(Hit(0f), "gone from where it was");
+    }
+
     [Fact]
     public void AConvexMeshOnAKinematicBodyEntersATrigger()
     {

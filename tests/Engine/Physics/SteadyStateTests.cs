@@ -15,6 +15,19 @@ public class SteadyStateTests : PhysicsFixture
         }
     }
 
+    /// <summary>Forty small bullets flying down the four lanes at 80 m/s.</summary>
+    private static List<Transform> Bullets()
+    {
+        var bullets = new List<Transform>();
+        for (int i = 0; i < 40; i++)
+        {
+            var bullet = Box($"bullet{i}", new Vector3(i % 4, 0, i), Vector3.One * 0.1f, trigger: true, tag: "Bullet");
+            Body(bullet, gravity: false).Velocity = new Vector3(0, 0, 80);
+            bullets.Add(bullet.Transform);
+        }
+        return bullets;
+    }
+
     private sealed class Counter : Component
     {
         public int Enters, Exits;
@@ -30,19 +43,54 @@ public class SteadyStateTests : PhysicsFixture
             counters.Add(Box($"door{i}", new Vector3(i % 4, 0, i * 2), new Vector3(0.8f, 1, 0.05f), trigger: true).AddComponent<Counter>());
         Body(Box("crate", new Vector3(0, 3, -5), Vector3.One));
         Box("floor", new Vector3(0, -1, -5), new Vector3(5, 1, 5));
-        var bullets = new List<Transform>();
-        for (int i = 0; i < 40; i++)
-        {
-            var bullet = Box($"bullet{i}", new Vector3(i % 4, 0, i), Vector3.One * 0.1f, trigger: true, tag: "Bullet");
-            Body(bullet, gravity: false).Velocity = new Vector3(0, 0, 80);
-            bullets.Add(bullet.Transform);
-        }
+        var bullets = Bullets();
         var system = World.Current.GetSystem<PhysicsSystem>();
         for (int i = 0; i < 200; i++) { Wrap(bullets); system.OnFixedStep(0.02f); }
         int entersBefore = counters.Sum(c => c.Enters);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) { Wrap(bullets); system.OnFixedStep(0.02f); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(counters.Sum(c => c.Enters) > entersBefore + 100, "bullets kept crossing the doors");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void PulsingDoorsAndARecoilingGunStepWithoutAllocating()
+    {
+        var doors = new List<Transform>();
+        var counters = new List<Counter>();
+        for (int i = 0; i < 20; i++)
+        {
+            var door = Box($"door{i}", new Vector3(i % 4, 0, i * 2), new Vector3(0.8f, 1, 0.05f), trigger: true);
+            door.GetComponent<BoxCollider>()!.Center = new Vector3(0, i % 2, 0);
+            counters.Add(door.AddComponent<Counter>());
+            doors.Add(door.Transform);
+        }
+        var rig = new SceneObject("rig");
+        Body(rig, kinematic: true);
+        var gun = Box("gun", Vector3.Zero, new Vector3(0.2f, 0.2f, 1), trigger: true, tag: "Weapon");
+        gun.Transform.SetParent(rig.Transform, false);
+        gun.Transform.LocalPosition = new Vector3(0, 0.5f, 0.5f);
+        var bullets = Bullets();
+        var system = World.Current.GetSystem<PhysicsSystem>();
+        int step = 0;
+        void Frame()
+        {
+            // Doors swell on hits and the gun kicks on every shot: both change every step.
+            float pulse = 1f + 0.1f * MathF.Sin(step * 0.7f);
+            foreach (var d in doors) d.LocalScale = new Vector3(pulse);
+            gun.Transform.LocalRotation = Rotation.Euler(-10f * MathF.Abs(MathF.Sin(step * 0.9f)), 0, 0);
+            step++;
+            Wrap(bullets);
+            system.OnFixedStep(0.02f);
+        }
+        for (int i = 0; i < 200; i++) Frame();
+        int entersBefore = counters.Sum(c => c.Enters);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Frame();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(counters.Sum(c => c.Enters) > entersBefore + 100, "bullets kept crossing the doors");

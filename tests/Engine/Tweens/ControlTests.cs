@@ -105,6 +105,33 @@ public class ControlTests : TweenFixture
         Assert.Equal(["start"], Events);
     }
 
+    [Theory]
+    [InlineData(false, false, 0f, 8f)] // plain: from the old start to the new end
+    [InlineData(false, true, 5f, 8f)]  // snapped: from where the value is now
+    [InlineData(true, false, 0f, 3f)]  // relative: the new end is added to the start
+    public void A_kept_tween_given_a_new_end_plays_to_it_on_restart(bool relative, bool snap, float from, float to)
+    {
+        var tween = T.TweenMoveX(5, 0.5f).SetEase(Ease.Linear).SetAutoKill(false).SetRelative(relative).OnComplete(Note("done"));
+        Step(6);
+        Near(5f, T.Position.X);
+        Assert.True(tween.IsActive);
+
+        tween.ChangeEndValue(relative ? 3f : 8f, snapStartValue: snap);
+        tween.Restart();
+        Near(from, T.Position.X);
+        Step(6);
+        Near(to, T.Position.X);
+        Assert.Equal(["done", "done"], Events);
+    }
+
+    [Fact]
+    public void A_new_end_given_before_the_start_is_the_one_played()
+    {
+        T.TweenMoveX(5, 0.5f).SetEase(Ease.Linear).ChangeEndValue(2f);
+        Step(6);
+        Near(2f, T.Position.X);
+    }
+
     [Fact]
     public void Complete_jumps_to_the_end_and_runs_the_completion_once()
     {
