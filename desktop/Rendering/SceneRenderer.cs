@@ -442,6 +442,8 @@ internal sealed partial class SceneRenderer : IDisposable
         foreach (var ps in rw.ParticleSystems)
         {
             if (ps.IsDestroyed || ps.ParticleCount == 0 || !ps.IsVisibleTo(cam)) continue;
+            // Effects drawn in a canvas live in its units, not the world's.
+            if (ps.GetComponent<Engine.UI.UiParticleRenderer>() is not null) continue;
             ps.GetParticles(_particles);
             var tex = ps.ResolveTexture(0) is { } t ? GpuTextures.Get(t) : _dot;
             var tint = ps.MaterialCount > 0 ? ps.ResolveColor(0) : Color.White;

@@ -11,7 +11,7 @@ namespace Desktop.Ui;
 
 /// <summary>
 /// Draws every canvas in the engine's drawing order: images (simple, sliced, filled), raw images (render
-/// textures included), labels with rich text, clipped by masks and faded by canvas groups. Screen-space
+/// textures included), labels with rich text and particle effects, clipped by masks and faded by canvas groups. Screen-space
 /// canvases are in pixels already; world-space ones go through <see cref="UiProjection"/>.
 /// </summary>
 public sealed class UiRenderer
@@ -19,7 +19,9 @@ public sealed class UiRenderer
     private readonly World _world;
     private readonly Font _font;
     private readonly List<UiQuad> _quads = new();
+    private readonly List<EColor> _colors = new();
     private Rect? _scissor;
+    private Texture2D _dot;
 
     public UiRenderer(World world, Font font)
     {
@@ -48,6 +50,7 @@ public sealed class UiRenderer
                         case Image image: DrawImage(image, item); break;
                         case RawImage raw: DrawRaw(raw, item); break;
                         case Label label: DrawLabel(label, item); break;
+                        case UiParticleRenderer particles: DrawParticles(particles, item); break;
                     }
                 }
                 catch (Exception ex)
@@ -113,20 +116,45 @@ public sealed class UiRenderer
         DrawQuads(raw.RectTransform, item, texture, raw.Texture is RenderTexture, _quads);
     }
 
+    private void DrawParticles(UiParticleRenderer particles, UiDrawItem item)
+    {
+        particles.BuildQuads(item.Color, _quads, _colors);
+        if (_quads.Count == 0) return;
+        var sprite = particles.Sprite;
+        uint texture = sprite is null ? SoftDot() : TextureId(sprite.Texture);
+        DrawQuads(particles.RectTransform, item, texture, sprite?.Texture is RenderTexture, _quads, _colors);
+    }
+
+    /// <summary>A white dot fading out from its middle, made on first use.</summary>
+    private uint SoftDot()
+    {
+        if (_dot.Id != 0) return _dot.Id;
+        var image = Raylib.GenImageGradientRadial(32, 32, 0.3f, new RColor(255, 255, 255, 255), new RColor(255, 255, 255, 0));
+        _dot = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
+        return _dot.Id;
+    }
+
     // A render texture shows its target, made blank if no camera has drawn into it yet.
     private static uint TextureId(Texture texture) =>
         texture is RenderTexture ? GpuTextures.Target(texture).Texture.Id : GpuTextures.Get(texture).Id;
 
     // Texture rows: uploaded pictures have their top row first; render targets are upside down.
-    private static void DrawQuads(RectTransform rt, UiDrawItem item, uint texture, bool renderTarget, List<UiQuad> quads)
+    // Each quad takes its colour from colors when given, else the item's.
+    private static void DrawQuads(RectTransform rt, UiDrawItem item, uint texture, bool renderTarget, List<UiQuad> quads,
+        List<EColor>? colors = null)
     {
         var m = rt.LocalToWorldMatrix;
         bool overlay = IsOverlay(item.Canvas);
-        var color = ToRaylib(item.Color);
+        var itemColor = ToRaylib(item.Color);
         Span<Vector2> p = stackalloc Vector2[4];
         Span<Vector2> uv = stackalloc Vector2[4];
-        foreach (var q in quads)
+        for (int k = 0; k < quads.Count; k++)
         {
+            var q = quads[k];
+            var color = colors is null ? itemColor : ToRaylib(colors[k]);
+            if (color.A == 0) continue;
             if (!ToWindow(m, overlay, q.P0, out p[0]) || !ToWindow(m, overlay, q.P1, out p[1])
                 || !ToWindow(m, overlay, q.P2, out p[2]) || !ToWindow(m, overlay, q.P3, out p[3])) continue;
             uv[0] = q.Uv0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace VornCore;
@@ -7,7 +8,7 @@ namespace VornCore;
 /// <summary>
 /// The level-complete screen built by code in portrait at 1080 x 1920: the level and its reward, the glove
 /// progress, the multiplier bar with its five pieces and needle, the rewarded claim (ad, ticket and no-ad looks)
-/// and the plain claim under it.
+/// and the plain claim under it. Sparkles burst around the reward whenever the screen opens, behind every widget.
 /// </summary>
 public static class LevelCompleteLook
 {
@@ -27,6 +28,16 @@ public static class LevelCompleteLook
         Color.FromHex("#5B7CF0"),
     ];
 
+    /// <summary>The sparkles' colours, picked at random per sparkle.</summary>
+    public static readonly Color[] SparkleColours =
+    [
+        Color.FromHex("#FFC531"),
+        Color.FromHex("#FF5C8A"),
+        Color.FromHex("#4CD3FF"),
+        Color.FromHex("#7CF06B"),
+        Color.FromHex("#B98CFF"),
+    ];
+
     public static LevelCompletePopup Build(SceneObject canvas)
     {
         var parts = PopupLook.Build<LevelCompletePopup, LevelCompletePopupConditionalControl>(canvas, PopupType.LevelComplete,
@@ -40,6 +51,7 @@ public static class LevelCompleteLook
         raysRect.Pivot = new Vector2(0.5f);
         UiBuild.Image(raysRect, UiSprites.Disc, new Color(1f, 0.86f, 0.35f, 0.18f));
         popup._rotaterUI = raysRect.SceneObject.AddComponent<RotaterUI>();
+        BuildSparkles(panel);
 
         var level = UiBuild.Rect("LevelWidgets", panel, new Vector2(0.5f), Vector2.Zero, PanelSize);
         level.Pivot = new Vector2(0.5f);
@@ -59,6 +71,46 @@ public static class LevelCompleteLook
         popup._itemNameText = UiBuild.Label(UiBuild.Rect("ItemName", glove.SceneObject, new Vector2(0.5f, 0), new Vector2(0, -90),
             new Vector2(500, 70)), "", 44, TextSoft);
         return popup;
+    }
+
+    /// <summary>
+    /// A burst of bright sparkles from the reward, then a few a second, shrinking and fading as they fall. Drawn before the level widgets, so labels and buttons stay on top; it takes no presses.
+    /// </summary>
+    public static ParticleSystem BuildSparkles(SceneObject panel)
+    {
+        var rect = UiBuild.Rect("Sparkles", panel, new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(700, 260));
+        rect.Pivot = new Vector2(0.5f);
+        var sparkles = rect.SceneObject.AddComponent<ParticleSystem>();
+        // Canvas units: speeds in units per second, gravity 9.81 units/s² per unit of modifier.
+        sparkles.Duration = 10f;
+        sparkles.Looping = true;
+        sparkles.StartLifetime = new FloatRange(0.7f, 1.3f);
+        sparkles.StartSpeed = new FloatRange(160f, 360f);
+        sparkles.StartSize = new FloatRange(26f, 48f);
+        sparkles.StartColorGradient = Spread(SparkleColours);
+        sparkles.GravityModifier = 30f;
+        sparkles.Shape = ParticleShape.Sphere;
+        sparkles.ShapeRadius = 30f;
+        sparkles.MaxParticles = 160;
+        sparkles.RateOverTime = 8f;
+        sparkles.Bursts.Add(new ParticleBurst(0f, 60));
+        sparkles.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
+        sparkles.ColorOverLifetime = new Gradient { AlphaKeys = new() { new(1f, 0f), new(1f, 0.6f), new(0f, 1f) } };
+        rect.SceneObject.AddComponent<UiParticleRenderer>();
+        rect.SceneObject.AddComponent<UIParticleFixer>();
+        return sparkles;
+    }
+
+    // Steps, not blends: every sparkle takes one of the colours as it is.
+    private static Gradient Spread(Color[] colours)
+    {
+        var g = new Gradient { ColorKeys = new() };
+        for (int i = 0; i < colours.Length; i++)
+        {
+            g.ColorKeys.Add(new GradientColorKey(colours[i], (float)i / colours.Length));
+            g.ColorKeys.Add(new GradientColorKey(colours[i], (i + 1f) / colours.Length - 1e-3f));
+        }
+        return g;
     }
 
     private static void BuildReward(SceneObject parent)

@@ -61,4 +61,31 @@ public sealed class LevelCompleteContentTests : IDisposable
         Assert.Equal(shows, _game.Service.Recorded.Any(c => c.Call == "ShowInterstitial"
             && c.Arguments.Any(a => a.Key == "placement" && (string?)a.Value == source)));
     }
+
+    [Fact]
+    public void The_screen_opens_with_sparkles_around_the_reward_drawn_behind_its_widgets_and_taking_no_presses()
+    {
+        var popup = LevelCompleteContent.AddToGameScene();
+        popup.initialize();
+        popup.show(null, null);
+        _game.Host.Step(3);
+
+        var sparkles = popup.GetComponentsInChildren<UiParticleRenderer>(true).Single();
+        Assert.NotNull(sparkles.GetComponent<UIParticleFixer>());
+        Assert.True(sparkles.ParticleSystem!.ParticleCount > 20, "the opening burst shows");
+        // The glove's progress step plays first, over the level-reward group.
+        _game.Host.Advance(3f);
+        Assert.True(popup._levelWidgetsContainer!.SceneObject.ActiveInHierarchy);
+        var items = _game.Host.World.GetSystem<CanvasSystem>().DrawList(rebuild: true).Select(i => i.Graphic).ToList();
+        int at = items.IndexOf(sparkles);
+        Assert.True(at >= 0, "the sparkles are drawn");
+        Assert.All(popup._levelWidgetsContainer!.GetComponentsInChildren<Graphic>(), g => Assert.True(items.IndexOf(g) > at, $"'{g.Name}' is on top"));
+
+        var claim = (RectTransform)popup._claimMoneyBtn!.Transform;
+        var centre = CanvasSystem.ScreenBounds(claim, claim.GetComponentInParent<Canvas>()!)!.Value.Center;
+        var hits = new List<Graphic>();
+        _game.Host.World.GetSystem<CanvasSystem>().Raycast(centre, hits);
+        Assert.DoesNotContain(sparkles, hits);
+        Assert.Same(claim.SceneObject, hits[0].SceneObject);
+    }
 }
