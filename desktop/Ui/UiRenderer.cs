@@ -39,8 +39,9 @@ public sealed class UiRenderer
         Rlgl.DisableBackfaceCulling();
         try
         {
-            foreach (var item in items)
+            for (int i = 0; i < items.Count; i++)
             {
+                var item = items[i];
                 if (!item.Visible || item.Color.A <= 0f) continue;
                 SetClip(item.Clip);
                 try
