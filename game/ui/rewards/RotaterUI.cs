@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace VornCore;
 
@@ -7,11 +8,15 @@ public class RotaterUI : Component
 {
     public float _angulerSpeed = -45f;
     public bool _shouldRotate;
+    [NonSerialized] private RectTransform? _rectTransform;
+
+    protected override void onCreate() => _rectTransform = Transform as RectTransform;
 
     protected override void onFrame()
     {
         if (!_shouldRotate) return;
-        Transform.LocalRotation = Transform.LocalRotation * Rotation.Euler(0, 0, _angulerSpeed * Time.DeltaTime);
+        var t = (Transform?)_rectTransform ?? Transform;
+        t.LocalRotation = t.LocalRotation * Rotation.Euler(0, 0, _angulerSpeed * Time.DeltaTime);
     }
 
     public void startRotating() => _shouldRotate = true;
