@@ -63,13 +63,15 @@ public static class LevelCompleteLook
         popup._videoBtn = RewardButtonLook.BuildPriced("ClaimMultiplied", level.SceneObject, new Vector2(0, -880), new Vector2(720, 190));
         popup._claimMoneyBtn = BuildClaim(level.SceneObject);
 
-        var glove = UiBuild.Rect("ItemWidgets", panel, new Vector2(0.5f, 1), new Vector2(0, -430), new Vector2(360));
+        // The glove gauge fills large in the middle of the screen, then settles at the foot of the panel, below
+        // the claims, with the glove's name beside it.
+        var glove = UiBuild.Rect("ItemWidgets", panel, new Vector2(0.5f, 0), new Vector2(-150, 115), new Vector2(200));
         glove.Pivot = new Vector2(0.5f);
         popup._itemWidgetsContainer = glove;
         popup._itemProgressElement = BuildGloveProgress(glove.SceneObject, out var progressText);
         popup._itemProgressText = progressText;
-        popup._itemNameText = UiBuild.Label(UiBuild.Rect("ItemName", glove.SceneObject, new Vector2(0.5f, 0), new Vector2(0, -90),
-            new Vector2(500, 70)), "", 44, TextSoft);
+        popup._itemNameText = UiBuild.Label(UiBuild.Rect("ItemName", glove.SceneObject, new Vector2(1, 0.5f), new Vector2(200, 0),
+            new Vector2(380, 70)), "", 44, TextSoft);
         return popup;
     }
 
@@ -134,11 +136,16 @@ public static class LevelCompleteLook
             UiBuild.Panel(piece, PieceColours[i]);
             bar._multiplierTextList.Add(UiBuild.Label(UiBuild.Stretch("Multiplier", piece.SceneObject), "x1", 52, Color.White));
         }
-        // The needle turns about its foot below the middle of the bar.
-        var needle = UiBuild.Rect("Needle", barRect.SceneObject, new Vector2(0.5f, 0), new Vector2(0, -70), new Vector2(22, 230));
+        // The needle swings on a long unseen arm whose foot lies far below the bar, so at the bar's largest
+        // turn its tip crosses every piece and the piece boundaries fall where the bar reads them (a swing of
+        // 0.2 and 0.6 of the largest turn).
+        float reach = pieceWidth * 0.5f / MathF.Sin(0.2f * 21f * MathF.PI / 180f);
+        var needle = UiBuild.Rect("Needle", barRect.SceneObject, new Vector2(0.5f), new Vector2(0, -reach), new Vector2(22, reach + height * 0.5f + 20));
         needle.Pivot = new Vector2(0.5f, 0);
-        UiBuild.Panel(needle, Color.White);
-        UiBuild.Image(UiBuild.Rect("Hub", needle.SceneObject, new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(60)), UiSprites.Disc, Color.White);
+        var pointer = UiBuild.Rect("Pointer", needle.SceneObject, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(22, height + 80));
+        pointer.Pivot = new Vector2(0.5f, 1);
+        UiBuild.Panel(pointer, Color.White);
+        UiBuild.Image(UiBuild.Rect("Hub", pointer.SceneObject, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(50)), UiSprites.Disc, Color.White);
         bar._indicatorRotater = needle;
         return bar;
     }
@@ -166,7 +173,7 @@ public static class LevelCompleteLook
         var element = parent.AddComponent<ItemProgressElementUI>();
         element._itemMask = mask;
         element._itemImage = fill;
-        progressText = UiBuild.Label(UiBuild.Rect("Progress", parent, new Vector2(0.5f), Vector2.Zero, new Vector2(300, 120)), "0%", 80, Color.White);
+        progressText = UiBuild.Label(UiBuild.Rect("Progress", parent, new Vector2(0.5f), Vector2.Zero, new Vector2(200, 90)), "0%", 56, Color.White);
         return element;
     }
 }

@@ -40,8 +40,10 @@ public static class RewardButtonLook
         video._videoPlayIcon = UiBuild.Image(play, UiSprites.Disc, Color.White);
         UiBuild.Label(UiBuild.Stretch("Play", play.SceneObject), ">", 64, LevelCompleteLook.RewardGreen);
         video._freeConstText = UiBuild.Label(UiBuild.Rect("Free", ads, new Vector2(0.5f), new Vector2(40, 40), new Vector2(400, 70)), "FREE", 50, Color.White);
-        video._costText = UiBuild.Label(UiBuild.Rect("Cost", ads, new Vector2(0.5f), new Vector2(40, 40), new Vector2(400, 70)), "CLAIM", 50, Color.White);
-        video._inactiveText = UiBuild.Label(UiBuild.Rect("Inactive", ads, new Vector2(0.5f), new Vector2(40, 0), new Vector2(460, 90)), "NO AD YET", 50, Color.White);
+        // The priced button is given a cost of 0 on every refresh, so its caption is not wired as the cost
+        // label (it would read "¥0"); the price below says what the claim pays.
+        UiBuild.Label(UiBuild.Rect("Caption", ads, new Vector2(0.5f), new Vector2(40, 40), new Vector2(400, 70)), "CLAIM", 50, Color.White);
+        video._inactiveText = UiBuild.Label(UiBuild.Rect("Inactive", ads, new Vector2(0.5f), new Vector2(40, -40), new Vector2(460, 70)), "NO AD YET", 50, Color.White);
         video._moneyIcon = UiBuild.Image(UiBuild.Rect("Money", ads, new Vector2(0.5f), new Vector2(-60, -40), new Vector2(70)), UiSprites.Coin, Color.White);
         video._priceText = UiBuild.Label(UiBuild.Rect("Price", ads, new Vector2(0.5f), new Vector2(90, -40), new Vector2(260, 70)), "+0", 56, UiBuild.Accent);
 

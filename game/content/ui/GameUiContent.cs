@@ -57,19 +57,21 @@ public static class GameUiContent
         canvas.playerYearParent = yearParent;
 
         var levelPill = UiBuild.Rect("LevelPill", menu.SceneObject, TopCenter, new Vector2(0, -56), new Vector2(320, 110));
-        UiBuild.Panel(levelPill, UiBuild.Shade);
+        // The pills take presses, so a tap on them does not start the run.
+        UiBuild.Panel(levelPill, UiBuild.Shade, raycast: true);
         var levelText = UiBuild.Label(UiBuild.Stretch("LevelText", levelPill.SceneObject), UIGameMenuCanvas.levelLabel(1), 62, Color.White);
         canvas.levelText = levelText;
 
         BuildMoneyBox(menu.SceneObject);
 
-        var retry = UiBuild.IconButton("RetryButton", menu.SceneObject, TopLeft, new Vector2(196, -46), 120, UiSprites.Retry, out _);
-        canvas.retryButton = retry;
-
         BuildSettings(menu.SceneObject);
 
         var upgrades = UiBuild.Stretch("StartGameUpgrades", menu.SceneObject);
         canvas.startGameUpgrades = upgrades.SceneObject;
+        // Retry rebuilds the level in place without leaving the run's state, so it is offered before the run
+        // only and goes with the pre-run widgets when the run starts.
+        var retry = UiBuild.IconButton("RetryButton", upgrades.SceneObject, TopLeft, new Vector2(196, -46), 120, UiSprites.Retry, out _);
+        canvas.retryButton = retry;
         var hint = UiBuild.Rect("TapToPlay", upgrades.SceneObject, new Vector2(0.5f, 0), new Vector2(0, 360), new Vector2(640, 140));
         UiBuild.Panel(hint, new Color(0.08f, 0.1f, 0.16f, 0.45f));
         var hintShadow = UiBuild.Rect("Shadow", hint.SceneObject, Center, new Vector2(5, -6), new Vector2(720, 140));
@@ -84,7 +86,7 @@ public static class GameUiContent
     private static void BuildMoneyBox(SceneObject menu)
     {
         var pill = UiBuild.Rect("MoneyBox", menu, TopRight, new Vector2(-40, -56), new Vector2(290, 110));
-        UiBuild.Panel(pill, UiBuild.Shade);
+        UiBuild.Panel(pill, UiBuild.Shade, raycast: true);
         var coin = UiBuild.Rect("Coin", pill.SceneObject, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(92, 92));
         UiBuild.Image(coin, UiSprites.Coin, Color.White);
         coin.SceneObject.AddComponent<UIMoneyHolder>();

@@ -86,6 +86,11 @@ public partial class PlayerController : Component
     protected override void onDestroyed()
     {
         if (ReferenceEquals(GameManager.playerController, this)) GameManager.playerController = null;
+        // The label lives on the game canvas, not under the rig: a rig rebuilt by a retry would leave it behind,
+        // frozen at the old year, beside the new rig's label.
+        if (_uiYearController is { } label && label.Exists() && !label.Transform.IsChildOf(Transform))
+            Objects.Destroy(label.SceneObject);
+        _uiYearController = null;
     }
 
     protected override void onEnabled()

@@ -49,6 +49,20 @@ public class LevelRunTests
     }
 
     [Fact]
+    public void A_retry_leaves_one_year_label_on_the_screen()
+    {
+        using var run = new GameRun();
+        run.Host.Advance(1.5f);
+        Assert.Single(Objects.FindObjectsOfType<UIYearController>());
+
+        Objects.FindFirstObjectOfType<GameManager>()!.retryLevel();
+        run.Host.Advance(0.5f);
+
+        var label = Assert.Single(Objects.FindObjectsOfType<UIYearController>());
+        Assert.Same(label, run.Rig!.uiYearController);
+    }
+
+    [Fact]
     public void A_short_end_game_is_won_at_the_weapon_line()
     {
         using var remote = new FakeRemoteConfig();
