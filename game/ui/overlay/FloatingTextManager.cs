@@ -15,6 +15,7 @@ public class FloatingTextManager : BaseSingleton<FloatingTextManager>
     private Transform? _canvas;
     private List<FloatingData> _floatingDatas = new();
     [NonSerialized] private float _lastTime;
+    [NonSerialized] private Dictionary<UIFloatingText, Stack<UIFloatingText>> _idle = new();
 
     public Transform? canvas { get => _canvas; set => _canvas = value; }
     public List<FloatingData> floatingDatas { get => _floatingDatas; set => _floatingDatas = value ?? new(); }
@@ -42,10 +43,41 @@ public class FloatingTextManager : BaseSingleton<FloatingTextManager>
         if (Time.Elapsed - _lastTime < ScatterWindow) position += Rng.InsideUnitSphere;
         if (!toScreen(position, out var screen)) return;
 
-        var text = Objects.Instantiate(template!, _canvas);
+        var text = take(template!);
         if (text.Transform is RectTransform rt) UiProjection.PlaceAtScreenPoint(rt, screen);
         text.setData(value);
+        text.play();
         _lastTime = Time.Elapsed;
+    }
+
+    // A number shows at every door: finished texts are kept per template and shown again.
+    private UIFloatingText take(UIFloatingText template)
+    {
+        if (_idle.TryGetValue(template, out var idle))
+            while (idle.Count > 0)
+            {
+                var kept = idle.Pop();
+                if (!kept.Exists()) continue;
+                kept.Transform.SetParent(_canvas, false);
+                kept.Transform.SetAsLastSibling();
+                kept.SceneObject.SetActive(true);
+                return kept;
+            }
+        var made = Objects.Instantiate(template, _canvas);
+        made.setRelease(done => keep(template, done));
+        return made;
+    }
+
+    private void keep(UIFloatingText template, UIFloatingText text)
+    {
+        if (!this.Exists())
+        {
+            Objects.Destroy(text.SceneObject);
+            return;
+        }
+        text.SceneObject.SetActive(false);
+        if (!_idle.TryGetValue(template, out var idle)) _idle[template] = idle = new Stack<UIFloatingText>();
+        idle.Push(text);
     }
 
     private static bool toScreen(Vector3 world, out Vector2 screen)

@@ -5,7 +5,10 @@ using Engine.UI;
 
 namespace VornCore;
 
-/// <summary>A rising "+N" number: it climbs 500 units in 1.5 s, fades out after 0.3 s and removes itself.</summary>
+/// <summary>
+/// A rising "+N" number: it climbs 500 units in 1.5 s, fades out after 0.3 s and removes itself, or goes back to
+/// the manager that made it, which shows it again for a later number.
+/// </summary>
 public class UIFloatingText : Component
 {
     public const float Rise = 500f;
@@ -39,13 +42,33 @@ public class UIFloatingText : Component
 
     public static string format(float value) => (value < 0 ? "" : "+") + value.ToString(CultureInfo.InvariantCulture);
 
+    [NonSerialized] private Action<UIFloatingText>? _release;
+    [NonSerialized] private bool _played;
+
+    /// <summary>Where a finished text goes instead of being removed (its manager keeps finished texts for reuse).</summary>
+    public void setRelease(Action<UIFloatingText>? release) => _release = release;
+
     protected override void onStart()
     {
+        if (!_played) play();
+    }
+
+    /// <summary>Rises from where it stands now and fades; a text played again starts over.</summary>
+    public void play()
+    {
+        _played = true;
+        _tweener?.Kill();
+        _tweener2?.Kill();
         _tweener = Transform.TweenLocalMoveY(Transform.LocalPosition.Y + Rise, RiseDuration).SetEase(Ease.Linear).SetLink(SceneObject);
         var group = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 1;
-        _tweener2 = group.TweenFade(0, FadeDuration).SetDelay(FadeDelay).SetLink(SceneObject)
-            .OnComplete(() => Objects.Destroy(SceneObject));
+        _tweener2 = group.TweenFade(0, FadeDuration).SetDelay(FadeDelay).SetLink(SceneObject).OnComplete(finish);
+    }
+
+    private void finish()
+    {
+        if (_release is { } release) release(this);
+        else Objects.Destroy(SceneObject);
     }
 
     protected override void onDisabled()

@@ -95,6 +95,27 @@ public sealed class FloatingTextTests : IDisposable
     }
 
     [Fact]
+    public void A_finished_text_is_shown_again_for_a_later_number_of_its_kind()
+    {
+        FloatingTextManager.showText(new Vector3(0, 0, 3), 5, FloatingTextType.Year);
+        var first = Assert.Single(Shown);
+        _ui.Host.Advance(2f);
+        Assert.Empty(Shown);
+        Assert.True(first.Exists(), "kept for later");
+
+        FloatingTextManager.showText(new Vector3(1, 0, 3), -7, FloatingTextType.Year);
+        FloatingTextManager.showText(new Vector3(1, 0, 3), 2, FloatingTextType.Money);
+
+        var again = Shown.Single(t => t.yearText!.Text == "-7");
+        Assert.Same(first, again);
+        Assert.NotSame(first, Shown.Single(t => t.yearText!.Text == "+2"));
+        float start = again.Transform.LocalPosition.Y;
+        Assert.Equal(1f, again.GetComponent<CanvasGroup>()!.Alpha);
+        _ui.Host.Advance(0.75f);
+        Assert.InRange(again.Transform.LocalPosition.Y - start, 0.4f * UIFloatingText.Rise, 0.6f * UIFloatingText.Rise);
+    }
+
+    [Fact]
     public void Without_a_manager_or_templates_nothing_is_shown()
     {
         _manager.floatingDatas = [];
