@@ -134,6 +134,10 @@ internal sealed class LitShader : IDisposable
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
+    private readonly Vector3[] _positions = new Vector3[MaxPointLights];
+    private readonly Vector3[] _colors = new Vector3[MaxPointLights];
+    private readonly float[] _ranges = new float[MaxPointLights];
+
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, bool fog, Vector3 fogColor, Vector2 fogRange,
         ReadOnlySpan<Vector3> pointPositions, ReadOnlySpan<Vector3> pointColors, ReadOnlySpan<float> pointRanges)
     {
@@ -148,9 +152,13 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _pointCount, n, ShaderUniformDataType.Int);
         if (n > 0)
         {
-            Raylib.SetShaderValueV(Shader, _pointPosition, pointPositions[..n].ToArray(), ShaderUniformDataType.Vec3, n);
-            Raylib.SetShaderValueV(Shader, _pointColor, pointColors[..n].ToArray(), ShaderUniformDataType.Vec3, n);
-            Raylib.SetShaderValueV(Shader, _pointRange, pointRanges[..n].ToArray(), ShaderUniformDataType.Float, n);
+            // Copied into buffers kept for the purpose: the scene is set every frame.
+            pointPositions[..n].CopyTo(_positions);
+            pointColors[..n].CopyTo(_colors);
+            pointRanges[..n].CopyTo(_ranges);
+            Raylib.SetShaderValueV(Shader, _pointPosition, _positions, ShaderUniformDataType.Vec3, n);
+            Raylib.SetShaderValueV(Shader, _pointColor, _colors, ShaderUniformDataType.Vec3, n);
+            Raylib.SetShaderValueV(Shader, _pointRange, _ranges, ShaderUniformDataType.Float, n);
         }
     }
 
