@@ -15,7 +15,7 @@ public sealed class LevelCompleteRunTests
     {
         using var remote = new FakeRemoteConfig();
         remote[RemoteKeys.wall_max_line_integer] = "1";
-        using var run = new GameRun();
+        using var run = new GameRun(remote: remote);
         // The game's local ad service has ads from now on.
         ((LocalAds)Platform.Ads).Mode = AdsMode.Always;
         run.Host.Advance(1.5f);

@@ -16,13 +16,17 @@ public sealed class GameRun : IDisposable
     private readonly bool _keepFolder;
     private readonly DataFolder _previousFolder = DataFolder.Current;
 
-    /// <summary>A fresh game in a new data folder, or a restart in <paramref name="dataDir"/> (kept afterwards).</summary>
-    public GameRun(string? dataDir = null)
+    /// <summary>
+    /// A fresh game in a new data folder, or a restart in <paramref name="dataDir"/> (kept afterwards). The
+    /// platform starts afresh, so remote values for the run are handed in here, not set beforehand.
+    /// </summary>
+    public GameRun(string? dataDir = null, IRemoteConfig? remote = null)
     {
         _keepFolder = dataDir is not null;
         _dir = dataDir ?? Directory.CreateTempSubdirectory("vr-run").FullName;
         DataFolder.Current = new DataFolder(_dir);
         Platform.Reset();
+        if (remote is not null) Platform.RemoteConfig = remote;
         // Each run is a fresh start of the program.
         IAPManager.resetProcessFlags();
         LifeTimeEventManager.resetProcessClock();

@@ -67,13 +67,14 @@ public class LevelRunTests
     {
         using var remote = new FakeRemoteConfig();
         remote[RemoteKeys.wall_max_line_integer] = "1";
-        using var run = new GameRun();
+        using var run = new GameRun(remote: remote);
         run.Host.Advance(1.5f);
         run.TapRoad();
         Assert.True(run.RunUntil(() => GameManager.GameState == GameState.GameOver, 120f));
         Assert.Equal([GameState.GamePlay, GameState.EndGame_Default, GameState.GameOver], run.States);
         Assert.False(GameManager.isEndGameFailed);
         Assert.Equal(1, SavedLevel(run));
+        Assert.Contains(remote.Reads, r => r.Key == RemoteKeys.wall_max_line_integer);
     }
 
     [Fact]
