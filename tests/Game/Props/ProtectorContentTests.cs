@@ -102,6 +102,25 @@ public class ProtectorContentTests : ProtectorFixture
         Assert.Equal(doors[0].Transform.Position + ProtectorLooks.OnDoor, doors[0].protectorController!.Transform.Position);
     }
 
+    [Fact]
+    public void PlayersMeetProtectorsFromTheFourthLevelOnMoreAndTougherLaterAndOnlyOverDoorsWorthHaving()
+    {
+        var byLevel = LevelLibrary.Numbered.Select(level =>
+        {
+            var doors = LevelBuilder.Build(level.File, level.Name).GetComponentsInChildren<DoorController>(true);
+            return doors.Where(d => d._isProtected).ToList();
+        }).ToList();
+        Assert.All(byLevel.Take(3), protectedDoors => Assert.Empty(protectedDoors));
+        Assert.All(byLevel.Skip(3), protectedDoors => Assert.NotEmpty(protectedDoors));
+        Assert.All(byLevel.SelectMany(p => p), d => Assert.True(d._initValue >= 0, "a protector guards a door worth shooting through"));
+        var kinds = byLevel.SelectMany(p => p).Select(d => d._protectorType).Distinct().ToList();
+        Assert.Equal(ProtectorsContent.Kinds.OrderBy(k => k), kinds.OrderBy(k => k));
+        // The toughest cover of the later levels is at least as tough as the earlier ones'.
+        var toughest = byLevel.Skip(3).Select(p => p.Max(d => (int)d._protectorType)).ToList();
+        Assert.True(toughest.Last() >= toughest.First());
+        Assert.True(byLevel.Skip(3).Last().Count > byLevel[3].Count);
+    }
+
     [Theory]
     [InlineData("wood", DoorProtectorType.Wood)]
     [InlineData("Cement", DoorProtectorType.Cement)]
