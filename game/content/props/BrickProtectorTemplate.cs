@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace VornCore;
 
-/// <summary>A red brick wall in running bond, five courses of bricks with pale mortar behind them.</summary>
+/// <summary>A red brick wall in running bond, five courses of bricks with pale mortar behind them that falls with the wall.</summary>
 internal static class BrickProtectorTemplate
 {
     public const int Courses = 5;
@@ -13,8 +13,10 @@ internal static class BrickProtectorTemplate
     {
         var brick = ProtectorLooks.Root<BrickProtector>("BrickProtector");
         var root = brick.SceneObject;
-        PropLooks.Shape(PrimitiveType.Cube, "Mortar", root, new Vector3(0, ProtectorLooks.Height / 2f, 0.12f), new Vector3(ProtectorLooks.Width, ProtectorLooks.Height, 0.06f), PropLooks.Hex("d6ccc2"));
         var bricks = new SceneObject("Bricks", root);
+        // The mortar behind the bricks is never knocked out on its own, but comes down with the wall.
+        var mortar = ProtectorLooks.Piece(PrimitiveType.Cube, "Mortar", bricks, new Vector3(0, ProtectorLooks.Height / 2f, 0.12f), new Vector3(ProtectorLooks.Width, ProtectorLooks.Height, 0.06f), PropLooks.Hex("d6ccc2"), mass: 4f);
+        mortar.GetComponent<Engine.Physics.BoxCollider>()!.IsTrigger = true;
         string[] reds = { "b23a48", "9d2f3b", "c44536", "a63d40" };
         float courseHeight = ProtectorLooks.Height / Courses;
         float brickWidth = ProtectorLooks.Width / 3f;

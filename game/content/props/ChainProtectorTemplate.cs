@@ -91,7 +91,7 @@ internal static class ChainProtectorTemplate
         for (int i = 0; i < LinksPerChain; i++)
         {
             var link = ProtectorLooks.Piece(PrimitiveType.Cube, "Link" + i, obj, along * (i / (float)(LinksPerChain - 1)),
-                new Vector3(0.13f, element._connectionDistance * 1.25f, 0.04f), i % 2 == 0 ? Steel : SteelDark, mass: 0.2f);
+                new Vector3(0.18f, element._connectionDistance * 1.3f, 0.06f), i % 2 == 0 ? Steel : SteelDark, mass: 0.2f);
             link.Transform.LocalRotation = turn;
             // The links overlap where they hook into each other; they must not push each other apart.
             link.GetComponent<BoxCollider>()!.IsTrigger = true;

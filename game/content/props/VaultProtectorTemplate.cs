@@ -10,8 +10,8 @@ namespace VornCore;
 /// </summary>
 internal static class VaultProtectorTemplate
 {
-    private static readonly Color Steel = PropLooks.Hex("adb5bd");
-    private static readonly Color SteelDark = PropLooks.Hex("495057");
+    private static readonly Color Steel = PropLooks.Hex("7d8597");
+    private static readonly Color SteelDark = PropLooks.Hex("343a40");
     private static readonly Color Chrome = PropLooks.Hex("dee2e6");
 
     public static SceneObject Build()
@@ -30,7 +30,7 @@ internal static class VaultProtectorTemplate
 
         for (int i = 0; i < 4; i++)
         {
-            var bolt = ProtectorLooks.Piece(PrimitiveType.Cylinder, "Bolt" + i, root, new Vector3(0, 0.55f + i * 0.6f, -0.12f), new Vector3(0.16f, 0.05f, 0.16f), Chrome, mass: 0.3f);
+            var bolt = ProtectorLooks.Piece(PrimitiveType.Cylinder, "Bolt" + i, root, new Vector3(0, 0.55f + i * 0.6f, -0.1f), new Vector3(0.22f, 0.06f, 0.22f), Chrome, mass: 0.3f);
             bolt.Transform.LocalRotation = Rotation.Euler(90, 0, 0);
             vault._destroyObjects.Add(bolt);
         }
@@ -38,13 +38,18 @@ internal static class VaultProtectorTemplate
         var wheel = ProtectorLooks.Piece(PrimitiveType.Cylinder, "Wheel", root, new Vector3(0.7f, 1.45f, -0.2f), Vector3.One, SteelDark, mass: 1f);
         wheel.GetComponent<MeshRenderer>()!.Enabled = false;
         wheel.GetComponent<Engine.Physics.BoxCollider>()!.Size = new Vector3(0.9f, 0.9f, 0.1f);
-        var rim = PropLooks.Shape(PrimitiveType.Cylinder, "Rim", wheel.SceneObject, Vector3.Zero, new Vector3(0.9f, 0.04f, 0.9f), Chrome);
-        rim.Transform.LocalRotation = Rotation.Euler(90, 0, 0);
-        var inner = PropLooks.Shape(PrimitiveType.Cylinder, "Inner", wheel.SceneObject, new Vector3(0, 0, 0.01f), new Vector3(0.72f, 0.045f, 0.72f), SteelDark);
-        inner.Transform.LocalRotation = Rotation.Euler(90, 0, 0);
+        var plate = PropLooks.Shape(PrimitiveType.Cylinder, "Plate", wheel.SceneObject, new Vector3(0, 0, 0.02f), new Vector3(1.0f, 0.03f, 1.0f), SteelDark);
+        plate.Transform.LocalRotation = Rotation.Euler(90, 0, 0);
+        // The ring of the handle: short bars around a circle.
+        for (int k = 0; k < 16; k++)
+        {
+            float a = k * MathF.PI / 8f;
+            var bit = PropLooks.Shape(PrimitiveType.Cube, "Ring", wheel.SceneObject, new Vector3(MathF.Sin(a) * 0.4f, MathF.Cos(a) * 0.4f, -0.06f), new Vector3(0.17f, 0.06f, 0.06f), Chrome);
+            bit.Transform.LocalRotation = Rotation.Euler(0, 0, -k * 22.5f);
+        }
         for (int spoke = 0; spoke < 3; spoke++)
         {
-            var bar = PropLooks.Shape(PrimitiveType.Cube, "Spoke", wheel.SceneObject, new Vector3(0, 0, -0.04f), new Vector3(0.08f, 0.86f, 0.05f), Chrome);
+            var bar = PropLooks.Shape(PrimitiveType.Cube, "Spoke", wheel.SceneObject, new Vector3(0, 0, -0.05f), new Vector3(0.06f, 0.8f, 0.05f), Chrome);
             bar.Transform.LocalRotation = Rotation.Euler(0, 0, spoke * 60f);
         }
         PropLooks.Shape(PrimitiveType.Sphere, "Hub", wheel.SceneObject, new Vector3(0, 0, -0.06f), new Vector3(0.2f), Chrome);
