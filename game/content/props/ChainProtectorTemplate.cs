@@ -48,7 +48,7 @@ internal static class ChainProtectorTemplate
         };
         shackle[3].Transform.LocalRotation = Rotation.Euler(90, 0, 0);
         padlock._lockRenderers.Add(case_.GetComponent<MeshRenderer>()!);
-        foreach (var part in shackle) padlock._lockRenderers.Add(part.GetComponent<MeshRenderer>()!);
+        foreach (var piece in shackle) padlock._lockRenderers.Add(piece.GetComponent<MeshRenderer>()!);
         // Hung on the left chain's middle link, so it swings with the chains and moves with the door.
         var hinge = lockObject.AddComponent<HingeJoint>();
         hinge.ConnectedBody = system._leftChainElement._chains[LinksPerChain / 2];

@@ -70,7 +70,7 @@ public class ChainElement : Component
         }
     }
 
-    /// <summary>The chain parts at its break link.</summary>
+    /// <summary>The chain comes apart at its break link.</summary>
     public void breakJoint()
     {
         if (_jointBreakPoint.Exists()) Objects.DestroyNow(_jointBreakPoint);
