@@ -22,7 +22,7 @@ public static class PropsContent
     /// <summary>The tutorial line thief doors show until their thieves are shot.</summary>
     public const string ThiefTutorial = "Shoot the thieves first!";
 
-    /// <summary>Registers the templates and the level item types "door", "clock", "dualWeaponDoor" and "tripleWeaponDoor".</summary>
+    /// <summary>Registers the templates (the door protectors too) and the level item types "door", "clock", "dualWeaponDoor" and "tripleWeaponDoor".</summary>
     public static void Register()
     {
         Resources.Register(DoorPath, () => DoorTemplates.Build());
@@ -33,10 +33,11 @@ public static class PropsContent
         Resources.Register(SmokeDustPath, () => EffectTemplates.BuildSmokeDust());
         Resources.Register(MoneyParticlePath, () => EffectTemplates.BuildMoneyParticle());
         Resources.Register(MuzzleParticlePath, () => EffectTemplates.BuildMuzzleParticle());
+        ProtectorsContent.Register();
         PropsLevelItems.Register();
     }
 
-    /// <summary>A scene object holding the object creator, set up with the thief and the three effects.</summary>
+    /// <summary>A scene object holding the object creator, set up with the thief, the three effects and the door protectors.</summary>
     public static ObjectCreator CreateObjectCreator(SceneObject? parent = null)
     {
         var creator = new SceneObject("ObjectCreator", parent).AddComponent<ObjectCreator>();
@@ -44,7 +45,7 @@ public static class PropsContent
         return creator;
     }
 
-    /// <summary>Fills the creator's thief template and effect references (protector and enemy lists stay as they are).</summary>
+    /// <summary>Fills the creator's thief template, effect references and missing door protector kinds (other lists stay as they are).</summary>
     public static void ConfigureObjectCreator(ObjectCreator creator)
     {
         var thief = Resources.Load<SceneObject>(ThiefStickmanPath) ?? ThiefTemplates.Build();
@@ -52,6 +53,7 @@ public static class PropsContent
         creator.assetRefSmokeDust = new AssetReference(SmokeDustPath);
         creator.assetRefMoneyParticle = new AssetReference(MoneyParticlePath);
         creator.assetRefMuzzleParticle = new AssetReference(MuzzleParticlePath);
+        ProtectorsContent.ConfigureObjectCreator(creator);
     }
 
     /// <summary>

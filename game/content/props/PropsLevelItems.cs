@@ -5,7 +5,7 @@ namespace VornCore;
 
 /// <summary>
 /// Level file items of the props. "door": kind ("year", "month", "day", "fireRate", "range" or "fireRange",
-/// "money"), value, step, and optionally width, unlimited, cap, protector ("wood", ...), and the motion keys.
+/// "money"), value, step, and optionally width, unlimited, cap, protector ("wood", "brick", "chain", "vault", "cement"), and the motion keys.
 /// "clock": the motion keys. "dualWeaponDoor", "tripleWeaponDoor": position only. Motion keys: "move"
 /// ("sideways" with distance and speed in units per second; "toward"; "onHit"; "rise"), or walk, moveOnHit,
 /// hidden (flags) with dirX, dirZ, speed (times the rig's speed), minX, maxX, start, stopX, stopY, stopZ; and
@@ -30,7 +30,7 @@ public static class PropsLevelItems
     public static DoorController PlaceDoor(SceneObject root, LevelItem item, LevelFile level)
     {
         var kind = KindOf(item.Kind);
-        var protector = Enum.TryParse<DoorProtectorType>(item.Text("protector", "None"), ignoreCase: true, out var p) ? p : DoorProtectorType.None;
+        var protector = ProtectorOf(item.Text("protector", "none"));
         return PropsContent.PlaceDoor(root, At(item), kind, item.Value, item.Step,
             width: item.Number("width", 3f),
             unlimited: item.Flag("unlimited", false),
@@ -50,6 +50,16 @@ public static class PropsLevelItems
         "money" => DoorType.Money,
         _ => throw new InvalidDataException($"unknown door kind '{name}'"),
     };
+
+    /// <summary>
+    /// A door protector kind by its level-file name ("wood", "brick", "chain", "vault", "cement", or "none"), case
+    /// ignored; a misspelt kind is an error rather than a door left open.
+    /// </summary>
+    public static DoorProtectorType ProtectorOf(string name)
+    {
+        if (!int.TryParse(name, out _) && Enum.TryParse<DoorProtectorType>(name, ignoreCase: true, out var kind)) return kind;
+        throw new InvalidDataException($"unknown door protector '{name}'");
+    }
 
     private static Vector3 At(LevelItem item) => new(item.X, 0f, item.Z);
 

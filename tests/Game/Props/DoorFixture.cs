@@ -27,7 +27,9 @@ public sealed class TestCover : DoorProtectorController
 {
     public int ParentDestroyedCalls;
 
-    public void Break() => notifyBroken();
+    public override float getHealth() => 5;
+
+    public void Break() => raiseCompleteEvent();
 
     public override void parentIsDestroyed() => ParentDestroyedCalls++;
 }

@@ -6,9 +6,15 @@ using VornCore;
 
 namespace Tests.Game.Props;
 
-public sealed class WoodCover : DoorProtectorController;
+public sealed class WoodCover : DoorProtectorController
+{
+    public override float getHealth() => 1;
+}
 
-public sealed class BrickCover : DoorProtectorController;
+public sealed class BrickCover : DoorProtectorController
+{
+    public override float getHealth() => 1;
+}
 
 public sealed class BoxCover : MagazineProtectorController;
 
