@@ -32,6 +32,11 @@ public abstract class Collider : Component
     [NonSerialized] internal Vector3 _previousBodyPosition;
     [NonSerialized] internal bool _hasPrevious;
     [NonSerialized] internal Vector3 _sweep;
+    [NonSerialized] internal Quaternion _previousBodyOrientation;
+    /// <summary>Its shapes were built or refitted since triggers were last looked for.</summary>
+    [NonSerialized] internal bool _reshaped;
+    /// <summary>Has not moved, turned or changed shape this step (a simulated body is never still).</summary>
+    [NonSerialized] internal bool _still;
 
     /// <summary>A trigger reports overlaps and does not push bodies apart.</summary>
     public bool IsTrigger

@@ -44,6 +44,7 @@ public sealed partial class PhysicsSystem
     private readonly List<PairEvent> _events = new();
     private readonly List<long> _scratchKeys = new();
     private readonly List<IDynamicTreeProxy> _proxies = new();
+    private readonly List<JBoundingBox> _changedStatics = new();
     private readonly List<Component> _targets = new();
     private int _stamp;
     private int _deliveryDepth;
@@ -70,17 +71,35 @@ public sealed partial class PhysicsSystem
         // before any pair is tested.
         float maxSweepSq = MaxSweepDistance * MaxSweepDistance;
         float staticReach = 0;
+        _changedStatics.Clear();
         foreach (var c in _colliders)
         {
             if (c._body is null) continue;
             var position = c._body.Position.ToV();
-            var sweep = c._hasPrevious ? position - c._previousBodyPosition : Vector3.Zero;
+            var orientation = c._body.Orientation.ToQ();
+            bool had = c._hasPrevious;
+            var sweep = had ? position - c._previousBodyPosition : Vector3.Zero;
+            bool unchanged = had && sweep == Vector3.Zero && orientation == c._previousBodyOrientation && !c._reshaped;
             c._sweep = sweep.LengthSquared() > maxSweepSq ? Vector3.Zero : sweep;
+            bool turned = had && orientation != c._previousBodyOrientation;
             c._previousBodyPosition = position;
+            c._previousBodyOrientation = orientation;
             c._hasPrevious = true;
-            if (c._attached is null) staticReach = MathF.Max(staticReach, c._sweep.Length());
+            c._reshaped = false;
+            c._still = unchanged && c._attached is null or { IsKinematic: true };
+            if (c._attached is null)
+            {
+                staticReach = MathF.Max(staticReach, c._sweep.Length());
+                if (!unchanged) NoteChangedStatic(c, turned);
+            }
         }
         if (!anyTrigger) return;
+
+        // Pieces held still on kinematic bodies (a wall of bricks, a block of chunks) are most of the colliders
+        // on a track and rarely move. A resting piece does not look around itself unless a static collider that
+        // moved, turned or changed is near it: what it touched it still touches, and anything that moved on a
+        // body looks for it.
+        KeepStillPairs();
 
         var tree = _world.DynamicTree;
         var sink = new ProxySink { Into = _proxies };
@@ -88,6 +107,7 @@ public sealed partial class PhysicsSystem
         {
             var c = _colliders[i];
             if (c._attached is null || c._body is null || c._shapes is not { Count: > 0 } shapes) continue;
+            bool resting = c._still;
             var sweep = c._sweep;
             for (int s = 0; s < shapes.Count; s++)
             {
@@ -96,6 +116,7 @@ public sealed partial class PhysicsSystem
                 var orientation = c._body.Orientation;
                 var at = c._body.Position;
                 shape.CalculateBoundingBox(in orientation, in at, out var box);
+                if (resting && !NearChangedStatic(box)) continue;
                 if (sweep != Vector3.Zero) box = Swept(box, sweep);
                 // A static collider moved this step may have crossed this one without ending near it.
                 var reach = staticReach > 0 ? Grown(box, staticReach) : box;
@@ -119,6 +140,43 @@ public sealed partial class PhysicsSystem
             }
         }
         _proxies.Clear();
+    }
+
+    /// <summary>Trigger pairs between colliders that stood still this step carry on without being tested again.</summary>
+    private void KeepStillPairs()
+    {
+        _scratchKeys.Clear();
+        foreach (var (key, pair) in _triggerPairs)
+            if (pair.A._still && pair.B._still && CanCollide(pair.A, pair.B)) _scratchKeys.Add(key);
+        foreach (var key in _scratchKeys)
+        {
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_triggerPairs, key);
+            if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair)) pair.Stamp = _stamp;
+        }
+        _scratchKeys.Clear();
+    }
+
+    /// <summary>
+    /// Keeps where a static collider that moved, turned or changed shape may reach this step: its boxes with
+    /// the path they came along, grown by their own half diagonal when it turned.
+    /// </summary>
+    private void NoteChangedStatic(Collider c, bool turned)
+    {
+        if (c._shapes is not { Count: > 0 } shapes) return;
+        foreach (var shape in shapes)
+        {
+            var box = ((IDynamicTreeProxy)shape).WorldBoundingBox;
+            if (c._sweep != Vector3.Zero) box = Swept(box, c._sweep);
+            if (turned) box = Grown(box, (box.Max.ToV() - box.Min.ToV()).Length() * 0.5f);
+            _changedStatics.Add(box);
+        }
+    }
+
+    private bool NearChangedStatic(in JBoundingBox box)
+    {
+        foreach (var changed in _changedStatics)
+            if (!JBoundingBox.Disjoint(in box, in changed)) return true;
+        return false;
     }
 
     /// <summary>The box together with where it was before moving by <paramref name="sweep"/>.</summary>

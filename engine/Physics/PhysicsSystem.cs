@@ -334,6 +334,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         c._builtPosition = position;
         c._builtRotation = rotation;
         c._seenVersion = t.Version;
+        c._reshaped = true;
     }
 
     private void BuildShapes(Collider c)
@@ -377,6 +378,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         c._builtRotation = rotation;
         c._seenVersion = t.Version;
         c._dirty = false;
+        c._reshaped = true;
     }
 
     private static (Vector3, Quaternion) RelativePose(Transform t, Transform bodyTransform)

@@ -150,3 +150,76 @@ public class TriggerTests : PhysicsFixture
         Assert.Single(second.Journal);
     }
 }
+
+/// <summary>
+/// Pieces held still on kinematic bodies skip looking around themselves; what they touch must still be told
+/// exactly as if they looked.
+/// </summary>
+public class RestingPieceTests : PhysicsFixture
+{
+    public enum Change { MovedOnto, TurnedOnto, CreatedAt, GrownOnto, MovedAway, TeleportedAway }
+
+    private static SceneObject Piece(Vector3 at)
+    {
+        var piece = Box("piece", at, new Vector3(0.4f, 0.4f, 0.4f));
+        Body(piece, kinematic: true);
+        return piece;
+    }
+
+    [Theory]
+    [InlineData(Change.MovedOnto, "enter")]
+    [InlineData(Change.TurnedOnto, "enter")]
+    [InlineData(Change.CreatedAt, "enter")]
+    [InlineData(Change.GrownOnto, "enter")]
+    [InlineData(Change.MovedAway, "exit")]
+    [InlineData(Change.TeleportedAway, "exit")]
+    public void A_static_trigger_that_changes_near_a_still_piece_is_told(Change change, string hook)
+    {
+        var piece = Piece(Vector3.Zero);
+        var log = Log(piece);
+        bool startsTouching = change is Change.MovedAway or Change.TeleportedAway;
+        SceneObject? door = change == Change.CreatedAt ? null
+            : Box("door", change switch
+            {
+                Change.MovedOnto => new Vector3(1.5f, 0, 0),
+                Change.TurnedOnto => new Vector3(0.9f, 0, 0),
+                Change.GrownOnto => new Vector3(0.8f, 0, 0),
+                _ => Vector3.Zero,
+            }, change == Change.TurnedOnto ? new Vector3(0.1f, 2, 1.2f) : new Vector3(0.5f, 0.5f, 0.5f), trigger: true);
+        Step(3);
+        Assert.Equal(startsTouching ? ["piece:enter:door", "piece:stay:door", "piece:stay:door"] : [], log.Journal);
+        log.Journal.Clear();
+
+        switch (change)
+        {
+            case Change.MovedOnto: door!.Transform.Position = new Vector3(0.3f, 0, 0); break;
+            // A thin upright slab beside the piece turns flat about its foot and lies over it.
+            case Change.TurnedOnto: door!.Transform.Rotation = Rotation.Euler(0, 0, 90); break;
+            case Change.CreatedAt: door = Box("door", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), trigger: true); break;
+            case Change.GrownOnto: door!.Transform.LocalScale = new Vector3(2.5f, 1, 1); break;
+            case Change.MovedAway: door!.Transform.Position = new Vector3(0, 0, 0.9f); break;
+            case Change.TeleportedAway: door!.Transform.Position = new Vector3(0, 0, 50); break;
+        }
+        Step();
+
+        Assert.Equal([$"piece:{hook}:door"], log.Journal);
+    }
+
+    [Fact]
+    public void A_still_piece_keeps_what_it_touches_and_a_bullet_finds_it()
+    {
+        var piece = Piece(Vector3.Zero);
+        var log = Log(piece);
+        Box("cover", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var bullet = Box("bullet", new Vector3(0, 0, -3), Vector3.One * 0.1f, trigger: true);
+        Body(bullet, gravity: false).Velocity = new Vector3(0, 0, 10);
+
+        Step(60);
+
+        Assert.Equal("piece:enter:cover", log.Journal[0]);
+        Assert.DoesNotContain("piece:exit:cover", log.Journal);
+        Assert.Equal(59, log.Journal.Count(j => j == "piece:stay:cover"));
+        Assert.Equal(1, log.Journal.Count(j => j == "piece:enter:bullet"));
+        Assert.Equal(1, log.Journal.Count(j => j == "piece:exit:bullet"));
+    }
+}
