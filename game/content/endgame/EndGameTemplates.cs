@@ -83,6 +83,7 @@ public static class EndGameTemplates
         starter.bestPanelObject = panel.Transform;
 
         BuildStretch(root);
+        if (type != EndGameType.Default) EnemyEndGameTemplate.Build(root);
         return root;
     }
 

@@ -44,11 +44,13 @@ public static class PropsContent
         return creator;
     }
 
-    /// <summary>Fills the creator's thief template and effect references (protector and enemy lists stay as they are).</summary>
+    /// <summary>Fills the creator's thief template and effect references and the wall stickmen (protector lists stay as they are).</summary>
     public static void ConfigureObjectCreator(ObjectCreator creator)
     {
         var thief = Resources.Load<SceneObject>(ThiefStickmanPath) ?? ThiefTemplates.Build();
         creator.thiefStickman = thief.GetComponent<Thief>();
+        creator.wallEnemies.Clear();
+        creator.wallEnemies.AddRange(EndGameContent.WallEnemies());
         creator.assetRefSmokeDust = new AssetReference(SmokeDustPath);
         creator.assetRefMoneyParticle = new AssetReference(MoneyParticlePath);
         creator.assetRefMuzzleParticle = new AssetReference(MuzzleParticlePath);

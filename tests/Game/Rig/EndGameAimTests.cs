@@ -30,6 +30,7 @@ public class FakeEndGame : Component, IEndGameWeaponListener
     public List<IEnemy>? enemies { get; set; } = new();
     public IEnemy? aimedEnemy { get; set; }
     public void onEnemyDeath(IEnemy enemy) { }
+    public void onNotifyTheMoney(IEndGameMoney blockMoney) { }
     public void enemyArriveTheWeapon() { }
     public void onAliveEnemyCountChangeListener(Action<int> callback) { }
     public void removeAliveEnemyCountChangeListener(Action<int> callback) { }
