@@ -104,6 +104,22 @@ public class EndGameAimTests
     }
 
     [Fact]
+    public void An_enemy_killed_but_still_under_the_aim_ray_is_not_shot_at()
+    {
+        var (f, game, hand) = Setup(0.125f);
+        using var _ = f;
+        // Its collider stays until the frame it died in ends, as a stickman's does.
+        var dying = Enemy(game, new Vector3(0, 1.2f, 10));
+        dying.alive = false;
+        f.Run.fireRate = 0.25f;
+        RigFixture.State = GameState.EndGame_WallsAreEnemy;
+        f.Host.Step(5);
+        Assert.Empty(dying.damage);
+        Assert.Null(game.aimedEnemy);
+        Assert.Equal(0, dying.aimed);
+    }
+
+    [Fact]
     public void A_lost_end_game_stops_the_hands_and_rolls_them_off()
     {
         var (f, game, hand) = Setup();
