@@ -23,10 +23,9 @@ public class EnemyEndGameRunTests
         InventoryManager.addBulletByWeaponSO(GameData.getWeaponByYear(GameAssets.Instant.year), count);
     }
 
-    /// <summary>Rebuilds the level under the test's remote values (the game starts with the platform's own), credits 40 bullets and plays to the enemy end game.</summary>
+    /// <summary>Credits 40 bullets on the way and plays to the enemy end game.</summary>
     private static EndGameWallAreEnemyController PlayIntoTheEnemies(GameRun run)
     {
-        Objects.FindFirstObjectOfType<GameManager>()!.retryLevel();
         run.Host.Advance(1.5f);
         run.TapRoad();
         CollectBullets(run, 40);
@@ -34,14 +33,13 @@ public class EnemyEndGameRunTests
         return EndGameWallAreEnemyController.instance!;
     }
 
-    [Fact(Skip = "one stickman of the row is still standing when the run ends; the aiming at a runner that turned toward the rig is being looked into")]
+    [Fact]
     public void Holding_the_screen_shoots_every_stickman_down_and_the_run_ends_without_a_loss()
     {
-        using var run = new GameRun();
         using var remote = OneRowOfEnemies();
+        using var run = new GameRun(remote: remote);
         var controller = PlayIntoTheEnemies(run);
-        // The run's own fire may already have broken a wall of the row, and its stickman with it.
-        Assert.True(run.RunUntil(() => controller.enemies is { Count: > 0 }, 2f), $"enemies {controller.totalEnemy}");
+        Assert.True(run.RunUntil(() => controller.enemies is { Count: 3 }, 2f), $"enemies {controller.totalEnemy}");
         var item = Assert.Single(controller.createdSelctionButtons);
 
         // A finger held on the road, away from the chooser, fires the collected weapon.
@@ -61,8 +59,8 @@ public class EnemyEndGameRunTests
     [Fact]
     public void Stickmen_left_standing_reach_the_weapon_and_the_run_is_lost()
     {
-        using var run = new GameRun();
         using var remote = OneRowOfEnemies();
+        using var run = new GameRun(remote: remote);
         var controller = PlayIntoTheEnemies(run);
 
         Assert.True(run.RunUntil(() => GameManager.GameState == GameState.GameOver, 30f), run.Why());
