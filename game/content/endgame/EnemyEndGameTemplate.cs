@@ -35,9 +35,11 @@ public static class EnemyEndGameTemplate
         UiBuild.Label(caption, "ENEMIES", 46, Color.White);
         var count = UiBuild.Rect("Count", counter.SceneObject, new Vector2(0.8f, 0.5f), Vector2.Zero, new Vector2(140, 90));
         var countLabel = UiBuild.Label(count, "0", 64, Color.FromHex("#FF5252"));
-        var shownCount = counter.SceneObject.AddComponent<UIAliveEnemyCounter>();
+        var shownCount = screen.AddComponent<UIAliveEnemyCounter>();
         shownCount.controller = controller;
         shownCount.countText = countLabel;
+        shownCount.panel = counter.SceneObject;
+        counter.SceneObject.SetActive(false);
 
         var hint = UiBuild.Rect("HoldToShoot", screen, new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(560, 110));
         UiBuild.Panel(hint, UiBuild.Shade);

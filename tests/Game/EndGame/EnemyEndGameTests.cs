@@ -128,4 +128,18 @@ public class EnemyEndGameTests
         Assert.Equal(5, f.BulletsOf(1850));
         Assert.False(f.Controller.isEndgameProcessStart);
     }
+
+    [Theory]
+    [InlineData(GameState.GamePlay, false)]
+    [InlineData(GameState.EndGame_WallsAreEnemy, true)]
+    [InlineData(GameState.EndGame_WallsAreEnemy_2, true)]
+    public void The_enemies_left_counter_shows_only_in_the_enemy_end_game(GameState state, bool shown)
+    {
+        using var f = new EnemyEndGameFixture((1850, 5));
+        f.Enemies(3);
+        f.Begin(state);
+        var counter = f.Controller.canvas!.GetComponent<UIAliveEnemyCounter>()!;
+        Assert.Equal(shown, counter.panel!.ActiveSelf);
+        Assert.Equal("3", counter.countText!.Text);
+    }
 }
