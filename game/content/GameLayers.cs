@@ -11,6 +11,8 @@ public static class GameLayers
     public const int Wall = 11;
     public const int Ground = 12;
     public const int UICamera = 13;
+    /// <summary>The end-game enemies the weapons aim at.</summary>
+    public const int Enemy = 14;
 
     public static void Define()
     {
@@ -20,6 +22,7 @@ public static class GameLayers
         Layers.Define(Wall, "Wall");
         Layers.Define(Ground, "Ground");
         Layers.Define(UICamera, "UICamera");
+        Layers.Define(Enemy, "Enemy");
     }
 }
 

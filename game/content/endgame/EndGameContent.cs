@@ -16,12 +16,26 @@ public static class EndGameContent
     /// <summary>Registers every end-game template as a built-in resource (built on first load).</summary>
     public static void Register()
     {
+        Resources.Register(EnemyEndGameTemplate.SelectionItem, () => EnemyEndGameTemplate.BuildSelectionItem());
+        for (int kind = 0; kind < WallEnemyTemplates.KindCount; kind++)
+        {
+            int k = kind;
+            Resources.Register(WallEnemyTemplates.PathOf(k), () => WallEnemyTemplates.Build(k));
+        }
         Resources.Register(Wall, () => EndGameTemplates.BuildWall());
         Resources.Register(WallEnemy, () => EndGameTemplates.BuildWall(enemy: true));
         Resources.Register(DefaultVariant, () => EndGameTemplates.BuildVariant(EndGameType.Default));
         Resources.Register(LimitedBulletVariant, () => EndGameTemplates.BuildVariant(EndGameType.EndGame_LimitedBullet));
         Resources.Register(UnlimitedBulletVariant, () => EndGameTemplates.BuildVariant(EndGameType.EndGame_UnlimitedBullet));
         Resources.Register(Controller, () => EndGameTemplates.BuildController());
+    }
+
+    /// <summary>The stickman templates of the enemy walls, weakest kind first.</summary>
+    public static IEnumerable<WallEnemyController> WallEnemies()
+    {
+        for (int kind = 0; kind < WallEnemyTemplates.KindCount; kind++)
+            if ((Resources.Load<SceneObject>(WallEnemyTemplates.PathOf(kind)) ?? WallEnemyTemplates.Build(kind)).GetComponent<WallEnemyController>() is { } enemy)
+                yield return enemy;
     }
 
     /// <summary>

@@ -17,6 +17,12 @@ public static class EndGameTemplates
     public const float RoadHalfWidth = 3.5f;
     /// <summary>Depth from the finish line to the first row, and between rows: one row per line of the stretch.</summary>
     public const float RowDistance = 20f;
+    /// <summary>
+    /// Depth from the finish line to the first row of stickmen. They all run at the rig the moment it crosses the
+    /// line, closing at one and a half times its speed, so the row stands far enough back for a starting weapon to
+    /// shoot the whole row down before it arrives.
+    /// </summary>
+    public const float EnemyFirstRowDistance = 45f;
     /// <summary>Lateral distance of the side walls from the middle: three walls fill the road.</summary>
     public const float WallSpacing = 2.36f;
     public const int MarkerCount = 40;
@@ -71,11 +77,12 @@ public static class EndGameTemplates
         tools.remoteConfig = GameAssets.RemoteConfig;
         tools.wallTemplate = Resources.Load<SceneObject>(type == EndGameType.Default ? EndGameContent.Wall : EndGameContent.WallEnemy);
         tools.wallParent = walls.Transform;
-        tools.startOffsetZ = RowDistance;
+        float firstRow = type == EndGameType.Default ? RowDistance : EnemyFirstRowDistance;
+        tools.startOffsetZ = firstRow;
         tools.cubeVerticalDistance = RowDistance;
         tools.cubeHorizontalDistance = WallSpacing;
         tools.bestPointParent = markers.Transform;
-        tools.startBestOffsetZ = RowDistance;
+        tools.startBestOffsetZ = firstRow;
         tools.cubeBestHorizontalDistance = RoadHalfWidth + 0.8f;
 
         var starter = root.AddComponent<EndGameDefaultController>();
@@ -83,6 +90,7 @@ public static class EndGameTemplates
         starter.bestPanelObject = panel.Transform;
 
         BuildStretch(root);
+        if (type != EndGameType.Default) EnemyEndGameTemplate.Build(root);
         return root;
     }
 

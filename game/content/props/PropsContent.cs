@@ -45,11 +45,13 @@ public static class PropsContent
         return creator;
     }
 
-    /// <summary>Fills the creator's thief template, effect references and missing door protector kinds (other lists stay as they are).</summary>
+    /// <summary>Fills the creator's thief template, effect references, missing door protector kinds and the wall stickmen (other lists stay as they are).</summary>
     public static void ConfigureObjectCreator(ObjectCreator creator)
     {
         var thief = Resources.Load<SceneObject>(ThiefStickmanPath) ?? ThiefTemplates.Build();
         creator.thiefStickman = thief.GetComponent<Thief>();
+        creator.wallEnemies.Clear();
+        creator.wallEnemies.AddRange(EndGameContent.WallEnemies());
         creator.assetRefSmokeDust = new AssetReference(SmokeDustPath);
         creator.assetRefMoneyParticle = new AssetReference(MoneyParticlePath);
         creator.assetRefMuzzleParticle = new AssetReference(MuzzleParticlePath);

@@ -84,6 +84,7 @@ public static class WeaponModels
         var flash = muzzle.AddComponent<ParticleSystem>();
         configureFlash(flash, look.frame == Frame.Energy ? look.accent : new Color(1f, 0.8f, 0.3f, 1f));
         hand.spawnPoint = muzzle.Transform;
+        hand.enemyLayerMask = 1 << GameLayers.Enemy;
         hand.muzzleVFX = flash;
         var box = root.AddComponent<BoxCollider>();
         box.IsTrigger = true;

@@ -63,6 +63,12 @@ public class RemoteConfigSO : BaseDataAsset
     public bool end_game_stickmanwall_crowd_run_boolean => useDebug ? debug_end_game_stickmanwall_crowd_run_boolean
         : RemoteService.getBool(RemoteKeys.end_game_stickmanwall_crowd_run_boolean, true);
 
+    public int end_game_stickmanwall_run_distance_integer =>
+        RemoteService.getInt(RemoteKeys.end_game_stickmanwall_run_distance_integer, 80);
+
+    public int end_game_stickmanwall_run_towards_distance_integer =>
+        RemoteService.getInt(RemoteKeys.end_game_stickmanwall_run_towards_distance_integer, 80);
+
     public bool wall_exponential_calculation_boolean => useDebug ? debug_wall_exponential_calculation_boolean
         : RemoteService.getBool(RemoteKeys.wall_exponential_calculation_boolean, false);
 

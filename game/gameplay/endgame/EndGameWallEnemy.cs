@@ -9,18 +9,23 @@ public class EndGameWallEnemy : EndGameWall
 {
     [Serialized] private RemoteConfigSO? _remoteConfig;
     [NonSerialized] private StartRunType _runType;
-
-    /// <summary>Creates the wall's stickman (kind = row / 6) and binds the wall's number and run type to it; installed by the enemy variants.</summary>
-    public static Action<EndGameWallEnemy, int, StartRunType>? createWallEnemy;
+    [NonSerialized] private WallEnemyController? _enemyController;
 
     public RemoteConfigSO? remoteConfig { get => _remoteConfig; set => _remoteConfig = value; }
     public StartRunType runType => _runType;
+    public WallEnemyController? enemyController => _enemyController;
 
     protected override void startWall()
     {
         base.startWall();
         _runType = _remoteConfig?.end_game_stickmanwall_crowd_run_boolean ?? true ? StartRunType.All : StartRunType.Line;
-        Tweens.DelayedCall(0.5f, () => createWallEnemy?.Invoke(this, orderIndex / 6, _runType), ignoreTimeScale: true)
-            .SetLink(SceneObject);
+        Tweens.DelayedCall(0.5f, createEnemy, ignoreTimeScale: true).SetLink(SceneObject);
+    }
+
+    /// <summary>The kind grows every six rows.</summary>
+    private void createEnemy()
+    {
+        _enemyController = ObjectCreator.createWallEnemy(orderIndex / 6, Transform);
+        _enemyController?.bindData(value, _runType);
     }
 }

@@ -238,6 +238,8 @@ public class WeaponController : Component
         var origin = _playerController.spawnPoint?.Position ?? _playerController.Transform.Position;
         if (!Physics.Raycast(origin, _playerController.Transform.Forward, out var hit, Physics.Infinity, _enemyLayerMask)) return null;
         var enemy = hit.SceneObject.GetComponent<IEnemy>();
+        // An enemy killed this frame keeps its collider until the frame ends; a shot at it would be wasted.
+        if (enemy is { isAlive: false }) return null;
         if (enemy is not null && ReferenceEquals(enemy, _targetEnemy)) enemy.onAimed();
         return enemy;
     }

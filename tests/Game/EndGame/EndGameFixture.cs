@@ -32,7 +32,6 @@ public abstract class EndGameFixture : IDisposable
     {
         GameLayers.Define();
         EndGameContent.Register();
-        EndGameController.enemyVariantsPlayable = false;
         InventoryManager.usedContinueLevelId = -1;
         InventoryManager.scoreAtThisLevel = 0;
         new SceneObject("GameManager").AddComponent<GameManager>();
@@ -53,7 +52,6 @@ public abstract class EndGameFixture : IDisposable
     {
         EndGameHooks.showInterstitial = null;
         EndGameHooks.showClaimPopup = null;
-        EndGameController.enemyVariantsPlayable = false;
         GameManager.playerController = null;
         Game.Dispose();
         Layers.ResetToDefaults();

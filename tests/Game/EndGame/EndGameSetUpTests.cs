@@ -125,49 +125,42 @@ public class EndGameSetUpTests : EndGameFixture
         Assert.Equal(6, InventoryManager.usedContinueLevelId);
     }
 
-    public static TheoryData<string, bool, string> Choices => new()
+    public static TheoryData<string, string> Choices => new()
     {
-        { "0", true, "Default" },
-        { "1", true, "Limited" },
-        { "2", true, "Unlimited" },
-        { "3", true, "Default" },
-        { "-1", true, "Default" },
-        { "1", false, "Default" },
-        { "2", false, "Default" },
+        { "0", "Default" },
+        { "1", "Limited" },
+        { "2", "Unlimited" },
+        { "3", "Default" },
+        { "-1", "Default" },
     };
 
     [Theory]
     [MemberData(nameof(Choices))]
-    public void Remote_configuration_chooses_the_variant_and_an_unplayable_choice_falls_back_to_the_default(string remote, bool playable, string expected)
+    public void Remote_configuration_chooses_the_variant(string remote, string expected)
     {
         Game.Remote["end_game_variation_integer"] = remote;
-        EndGameController.enemyVariantsPlayable = playable;
         var controller = new SceneObject("EndGameController").AddComponent<EndGameController>();
         controller.remoteConfig = DataAsset.Create<RemoteConfigSO>();
         controller.defaultEndGame = AssetReference.To(SceneObject.CreateTemplate("Default"));
         controller.endGame1 = AssetReference.To(SceneObject.CreateTemplate("Limited"));
         controller.endGame2 = AssetReference.To(SceneObject.CreateTemplate("Unlimited"));
 
-        using var log = Log.Capture();
         Step(3);
 
         Assert.Equal(1, controller.Transform.ChildCount);
         Assert.Equal(expected + "(Clone)", controller.Transform.GetChild(0).SceneObject.Name);
-        bool fellBack = !playable && remote is "1" or "2";
-        Assert.Equal(fellBack, log.Contains("not playable yet; the default end game is used"));
-        if (fellBack) Assert.Equal(EndGameType.Default, EndGameController.getVariant(controller.remoteConfig));
     }
 
     [Fact]
-    public void After_a_fallback_the_default_variant_lays_default_walls_on_a_full_length_stretch()
+    public void The_unlimited_variant_lays_enemy_walls_on_a_stretch_shortened_for_the_crowd_run()
     {
         Game.Remote["end_game_variation_integer"] = "2";
         var controller = PlaceEndGame(0f);
         Advance(10f);
-        Assert.Equal("EndGame_Default(Clone)", controller.Transform.GetChild(0).SceneObject.Name);
+        Assert.Equal("EndGame_EndGame_UnlimitedBullet(Clone)", controller.Transform.GetChild(0).SceneObject.Name);
         var tools = ToolsOf(controller);
         Assert.Equal(60, tools.wallParent!.ChildCount);
-        Assert.All(tools.wallParent.Children, w => Assert.IsNotType<EndGameWallEnemy>(w.SceneObject.GetComponent<EndGameWall>()));
-        Assert.Equal(460f, controller.GetComponentInChildren<Spline>()!.Length, 2);
+        Assert.All(tools.wallParent.Children, w => Assert.IsType<EndGameWallEnemy>(w.SceneObject.GetComponent<EndGameWall>()));
+        Assert.Equal(460f / 1.5f, controller.GetComponentInChildren<Spline>()!.Length, 2);
     }
 }

@@ -30,6 +30,7 @@ public class FakeEndGame : Component, IEndGameWeaponListener
     public List<IEnemy>? enemies { get; set; } = new();
     public IEnemy? aimedEnemy { get; set; }
     public void onEnemyDeath(IEnemy enemy) { }
+    public void onNotifyTheMoney(IEndGameMoney blockMoney) { }
     public void enemyArriveTheWeapon() { }
     public void onAliveEnemyCountChangeListener(Action<int> callback) { }
     public void removeAliveEnemyCountChangeListener(Action<int> callback) { }
@@ -100,6 +101,22 @@ public class EndGameAimTests
         Assert.NotEmpty(near.damage);
         Assert.True(game.fired > 0, "bullets that hit report through the listener");
         Assert.Empty(dead.damage);
+    }
+
+    [Fact]
+    public void An_enemy_killed_but_still_under_the_aim_ray_is_not_shot_at()
+    {
+        var (f, game, hand) = Setup(0.125f);
+        using var _ = f;
+        // Its collider stays until the frame it died in ends, as a stickman's does.
+        var dying = Enemy(game, new Vector3(0, 1.2f, 10));
+        dying.alive = false;
+        f.Run.fireRate = 0.25f;
+        RigFixture.State = GameState.EndGame_WallsAreEnemy;
+        f.Host.Step(5);
+        Assert.Empty(dying.damage);
+        Assert.Null(game.aimedEnemy);
+        Assert.Equal(0, dying.aimed);
     }
 
     [Fact]
