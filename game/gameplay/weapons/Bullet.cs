@@ -17,6 +17,7 @@ public class Bullet : Component, IBulletPoolable
     [Serialized] private float _force;
     [Serialized] private BulletType _type;
     [Serialized] private Color _look = Color.White;
+    [Serialized] private SceneObject? _magazineBulletTemplate;
 
     [NonSerialized] public bool isFired;
     [NonSerialized] private Transform? _transform;
@@ -35,6 +36,9 @@ public class Bullet : Component, IBulletPoolable
     public float force { get => _force; set => _force = value; }
     public string hitVfxPoolTag { get => _hitVfxPoolTag; set => _hitVfxPoolTag = value; }
     public Color look { get => _look; set => _look = value; }
+
+    /// <summary>The bullet's look once it sits in a magazine's slot; none: the magazine's own.</summary>
+    public SceneObject? magazineBulletTemplate { get => _magazineBulletTemplate; set => _magazineBulletTemplate = value; }
     public float FireRange => _fireRange;
     public float hitPower => _hitPower;
     public float currentForce => _currentForce;
