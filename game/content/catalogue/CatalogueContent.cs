@@ -77,6 +77,7 @@ public static class CatalogueContent
             magazine.holeCount = 4 + 2 * i;
             magazine.changeScaleInShield = i >= 5;
             magazine.inShieldScale = new Vector3(0.8f);
+            magazine.template = MagazineTemplates.Build(i, magazine.holeCount);
             magazine.image = Icon(magazine.Name, new Color(0.3f, 0.5f + 0.05f * i, 0.9f, 1f));
             data.magazineList.Add(magazine);
         }

@@ -35,6 +35,7 @@ public static class PropsContent
         Resources.Register(MuzzleParticlePath, () => EffectTemplates.BuildMuzzleParticle());
         ProtectorsContent.Register();
         PropsLevelItems.Register();
+        MagazinesContent.Register();
     }
 
     /// <summary>A scene object holding the object creator, set up with the thief, the three effects and the door protectors.</summary>

@@ -61,9 +61,9 @@ public static class PropsLevelItems
         throw new InvalidDataException($"unknown door protector '{name}'");
     }
 
-    private static Vector3 At(LevelItem item) => new(item.X, 0f, item.Z);
+    internal static Vector3 At(LevelItem item) => new(item.X, 0f, item.Z);
 
-    private static PropMotion? Motion(LevelItem item, LevelFile level)
+    internal static PropMotion? Motion(LevelItem item, LevelFile level)
     {
         string move = item.Text("move", "").ToLowerInvariant();
         bool walk = item.Flag("walk", false), onHit = item.Flag("moveOnHit", false) || move == "onhit", hidden = item.Flag("hidden", false) || move == "rise";

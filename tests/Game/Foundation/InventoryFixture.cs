@@ -50,6 +50,9 @@ public sealed class InventoryFixture : IDisposable
     }
 
     public FakeRemoteConfig Remote { get; }
+
+    /// <summary>The headless world everything here lives in.</summary>
+    public global::Engine.Hosting.HeadlessHost Host => _save.Host;
     public GameDataSO Catalogue { get; } = CatalogueContent.BuildCatalogue();
     public MathSO Math { get; } = CatalogueContent.BuildMath();
     public InstantDataSO Run { get; } = DataAsset.Create<InstantDataSO>();

@@ -90,18 +90,7 @@ public abstract class DoorFixture : PropsFixture
     /// <summary>A fresh bullet of the given power placed on the point for one physics step.</summary>
     protected Bullet Fire(Vector3 at, float power = 1f)
     {
-        var o = new SceneObject("Bullet") { Tag = GameTags.Bullet };
-        o.Transform.Position = at;
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(0.2f);
-        var rb = o.AddComponent<Rigidbody>();
-        rb.IsKinematic = true;
-        rb.UseGravity = false;
-        var bullet = o.AddComponent<Bullet>();
-        bullet.updateData(null, at, Quaternion.Identity);
-        rb.IsKinematic = true;
-        bullet.setBulletData(power, 1000f, null);
+        var bullet = TestBullets.Place(at, power);
         Host.Step();
         return bullet;
     }
