@@ -72,9 +72,9 @@ public static class MagazineTemplates
         creator.updatePositions();
 
         var holder = new SceneObject("Label", root);
-        holder.Transform.LocalPosition = new Vector3(0, DrumHeight + bodyRadius + 0.4f, 0);
-        PropLooks.Shape(PrimitiveType.Cube, "Back", holder, Vector3.Zero, new Vector3(0.9f, 0.5f, 0.04f), PropLooks.Hex("ffd60a"));
-        magazine._numberText = PropLooks.Text("Count", holder, new Vector3(0, 0, -0.05f), 0.42f, dark, "0");
+        holder.Transform.LocalPosition = new Vector3(0, DrumHeight + bodyRadius + 0.55f, 0);
+        PropLooks.Shape(PrimitiveType.Cube, "Back", holder, Vector3.Zero, new Vector3(1.3f, 0.8f, 0.04f), PropLooks.Hex("ffd60a"));
+        magazine._numberText = PropLooks.Text("Count", holder, new Vector3(0, 0, -0.05f), 0.75f, dark, "0");
         magazine._defaultMagazineBulletTemplate = BuildBullet();
         return magazine;
     }
