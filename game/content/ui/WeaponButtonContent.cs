@@ -18,7 +18,7 @@ public static class WeaponButtonContent
     public const float Width = 250, Height = 200;
 
     /// <summary>From the bottom right corner of the reference screen: above the hint and the upgrade panel.</summary>
-    public static readonly Vector2 Position = new(-30, 470);
+    public static readonly Vector2 Position = new(-30, 560);
 
     public static void Register()
     {
