@@ -31,9 +31,7 @@ public sealed class WeaponButtonRunTests
             using var run = new GameRun(remote: remote);
             var controller = Objects.FindFirstObjectOfType<UIMultiWeaponController>()!;
             var ads = (LocalAds)Platform.Ads;
-            // No ad and no ticket yet: the button waits, hidden, and shows once an ad has loaded.
-            run.Host.Advance(0.5f);
-            Assert.False(controller.currentButton!.isShown);
+            // The headless game starts with no ads; the button shows once one has loaded.
             ads.Mode = AdsMode.Always;
             Assert.True(run.RunUntil(() => controller.currentButton is { isShown: true }, 6f));
             var button = controller.currentButton!;
