@@ -15,6 +15,7 @@ public static class GameSceneBuilder
         var game = AddManagers(cameras);
         AddInterface();
         UpgradeContent.AddToGameScene();
+        WeaponButtonContent.AddToGameScene();
         LevelCompleteContent.AddToGameScene();
         game.bannerManager = Objects.FindFirstObjectOfType<BannerManager>();
         // The popup manager collects the popups already in the scene, so it comes after every content that adds one.
