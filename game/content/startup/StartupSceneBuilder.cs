@@ -58,8 +58,8 @@ public static class StartupSceneBuilder
         // The shop manager (its readiness is what the loading overlay waits for), the analytics listener and
         // the lifetime-event manager.
         ShopContent.AddServices();
-        // Notification manager: add here once it exists.
-        // Rate-us manager: add here once it exists.
+        NotificationContent.AddService();
+        RateUsContent.AddService();
     }
 
     /// <summary>The overlay scene loads run behind: a dimmed screen with a bar and its percentage.</summary>

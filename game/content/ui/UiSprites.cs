@@ -14,7 +14,7 @@ public static class UiSprites
     public const int PanelRadius = 28;
     private const int IconSize = 128;
 
-    private static Sprite? _panel, _disc, _coin, _clock, _gear, _soundOn, _soundOff, _hapticOn, _hapticOff, _retry;
+    private static Sprite? _panel, _disc, _coin, _clock, _gear, _soundOn, _soundOff, _hapticOn, _hapticOff, _retry, _star;
 
     public static Sprite Panel => _panel ??= MakePanel();
     public static Sprite Disc => _disc ??= Icon("disc", (c, p) => c.Paint(p, Circle(p, Mid, 62), Color.White));
@@ -26,6 +26,7 @@ public static class UiSprites
     public static Sprite HapticOn => _hapticOn ??= Icon("haptic_on", (c, p) => DrawPhone(c, p, on: true));
     public static Sprite HapticOff => _hapticOff ??= Icon("haptic_off", (c, p) => DrawPhone(c, p, on: false));
     public static Sprite Retry => _retry ??= Icon("retry", DrawRetry);
+    public static Sprite Star => _star ??= Icon("star", (c, p) => c.Paint(p, StarShape(p, Mid, 60, 25), Color.White));
 
     private static readonly Vector2 Mid = new(IconSize / 2f, IconSize / 2f);
     private static readonly Color Ink = Color.FromHex("#2B2F3A");
@@ -199,6 +200,27 @@ public static class UiSprites
         bool inside = (e0 >= 0 && e1 >= 0 && e2 >= 0) || (e0 <= 0 && e1 <= 0 && e2 <= 0);
         float d = MathF.Min(Segment(p, a, b), MathF.Min(Segment(p, b, c), Segment(p, c, a)));
         return inside ? -d : d;
+    }
+
+    /// <summary>Signed distance to a five-pointed star, point up: outer and inner radius.</summary>
+    private static float StarShape(Vector2 p, Vector2 centre, float outer, float inner)
+    {
+        float d = float.MaxValue;
+        int crossings = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            var a = StarCorner(centre, i, i % 2 == 0 ? outer : inner);
+            var b = StarCorner(centre, i + 1, (i + 1) % 2 == 0 ? outer : inner);
+            d = MathF.Min(d, Segment(p, a, b));
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) * (b.X - a.X) / (b.Y - a.Y)) crossings++;
+        }
+        return crossings % 2 == 1 ? -d : d;
+    }
+
+    private static Vector2 StarCorner(Vector2 centre, int i, float radius)
+    {
+        float angle = MathF.PI / 2 + i * MathF.PI / 5;
+        return centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
     }
 
     private static float Edge(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
