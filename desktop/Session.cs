@@ -31,8 +31,12 @@ public sealed class Session : IDisposable
 
     public const string AppFolderName = "VornRunner";
 
-    /// <summary>Sets up the game in a fresh world.</summary>
-    public static void Boot(World world) => VornCore.GameBoot.Start(world);
+    /// <summary>Sets up the game in a fresh world, with the testers' panels in the game scene.</summary>
+    public static void Boot(World world)
+    {
+        VornCore.DeveloperPanels.Install();
+        VornCore.GameBoot.Start(world);
+    }
 
     public void Dispose() => _logFile?.Dispose();
 }

@@ -7,6 +7,9 @@ namespace VornCore;
 /// <summary>Builds the game scene: services, save database, catalogue, inventory, managers, view and the level.</summary>
 public static class GameSceneBuilder
 {
+    /// <summary>Parts of the game scene that programs built on the game add (testers' panels); run last.</summary>
+    public static readonly List<Action<Scene>> AddOns = new();
+
     public static void Build(Scene scene)
     {
         GameContent.Register();
@@ -21,6 +24,7 @@ public static class GameSceneBuilder
         // The popup manager collects the popups already in the scene, so it comes after every content that adds one.
         game.popupManager = PopupContent.AddToGameScene();
         PresentationWiring.Install();
+        foreach (var addOn in AddOns) addOn(scene);
     }
 
     /// <summary>The menu manager with the game canvas and the in-play overlay.</summary>
