@@ -36,6 +36,7 @@ public static class PropsContent
         ProtectorsContent.Register();
         PropsLevelItems.Register();
         MagazinesContent.Register();
+        CoversContent.Register();
     }
 
     /// <summary>A scene object holding the object creator, set up with the thief, the three effects and the door protectors.</summary>
@@ -46,7 +47,7 @@ public static class PropsContent
         return creator;
     }
 
-    /// <summary>Fills the creator's thief template, effect references, missing door protector kinds and the wall stickmen (other lists stay as they are).</summary>
+    /// <summary>Fills the creator's thief template, effect references, missing door and magazine protector kinds and the wall stickmen (other lists stay as they are).</summary>
     public static void ConfigureObjectCreator(ObjectCreator creator)
     {
         var thief = Resources.Load<SceneObject>(ThiefStickmanPath) ?? ThiefTemplates.Build();
@@ -57,6 +58,7 @@ public static class PropsContent
         creator.assetRefMoneyParticle = new AssetReference(MoneyParticlePath);
         creator.assetRefMuzzleParticle = new AssetReference(MuzzleParticlePath);
         ProtectorsContent.ConfigureObjectCreator(creator);
+        CoversContent.ConfigureObjectCreator(creator);
     }
 
     /// <summary>

@@ -44,19 +44,28 @@ internal static class ProtectorLooks
     /// <summary>A world-space bar above the door whose fill slides out to the left as health goes.</summary>
     private static void Bar(SceneObject root, DoorProtectorController protector)
     {
+        protector._filledImage = Bar(root, DoorTemplates.Height + 0.45f, out protector._boundaries);
+    }
+
+    /// <summary>
+    /// A world-space durability bar at <paramref name="height"/> over <paramref name="root"/>: canvas, masked
+    /// container, fill. Returns the fill; <paramref name="boundaries"/> are its x when empty and when full.
+    /// </summary>
+    public static RectTransform Bar(SceneObject root, float height, out RoadBoundary boundaries)
+    {
         var canvasObject = SceneObject.Create<RectTransform>("DurabilityBar", root);
         var rt = (RectTransform)canvasObject.Transform;
         rt.SizeDelta = new Vector2(BarWidth, BarHeight);
         rt.LocalScale = new Vector3(BarUnits);
-        rt.LocalPosition = new Vector3(0, DoorTemplates.Height + 0.45f, -0.1f);
+        rt.LocalPosition = new Vector3(0, height, -0.1f);
         canvasObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
         var container = UiBuild.Stretch("Container", canvasObject);
         UiBuild.Image(container, null, BarBack);
         container.SceneObject.AddComponent<RectMask>();
         var fill = UiBuild.Rect("Fill", container.SceneObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BarWidth - 6, BarHeight - 6));
         UiBuild.Image(fill, null, BarFill);
-        protector._filledImage = fill;
-        protector._boundaries = new RoadBoundary(-(BarWidth - 6), 0);
+        boundaries = new RoadBoundary(-(BarWidth - 6), 0);
+        return fill;
     }
 
     /// <summary>A solid piece held in place (kinematic) until it is knocked loose.</summary>

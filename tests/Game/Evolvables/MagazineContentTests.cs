@@ -86,9 +86,10 @@ public class MagazineContentTests : MagazineFixture
     }
 
     [Fact]
-    public void BuiltInLevelsFromTheThirdOnPlaceTheirMagazinesOpenAndNoneBefore()
+    public void BuiltInLevelsFromTheThirdOnPlaceTheirMagazinesAndCoverSomeFromTheSixthOn()
     {
         using var log = Log.Capture();
+        var covered = new List<MagazineProtectorType>();
         foreach (var (name, file) in LevelLibrary.Numbered)
         {
             int number = int.Parse(new string(name.Where(char.IsDigit).ToArray()));
@@ -97,9 +98,15 @@ public class MagazineContentTests : MagazineFixture
             Assert.Equal(items, holders.Length);
             if (number >= 3) Assert.NotEmpty(holders);
             else Assert.Empty(holders);
-            // Magazine covers are not made yet: a covered magazine would stand open.
-            Assert.All(holders, h => Assert.False(h.isProtected));
+            foreach (var h in holders.Where(h => h.isProtected))
+            {
+                Assert.True(number >= 6, $"{name} covers a magazine too early");
+                Assert.NotEqual(MagazineProtectorType.None, h.protectorType);
+                covered.Add(h.protectorType);
+            }
         }
+        Assert.Contains(MagazineProtectorType.Box, covered);
+        Assert.Contains(MagazineProtectorType.Shield, covered);
         Assert.False(log.Contains("failed"));
     }
 }

@@ -20,7 +20,9 @@ public sealed class BandListener : Component
 /// <summary>A cover whose break a test triggers.</summary>
 public sealed class TestMagazineCover : MagazineProtectorController
 {
-    public void Break() => notifyBroken();
+    public override float getHealth() => 5;
+
+    public void Break() => raiseCompleteEvent();
 }
 
 /// <summary>Bare magazines (a drum of rings of slots with hole markers, a label, a round look) on a headless track.</summary>

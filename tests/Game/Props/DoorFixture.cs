@@ -95,6 +95,25 @@ public abstract class DoorFixture : PropsFixture
         return bullet;
     }
 
+    /// <summary>Fires <paramref name="times"/> bullets at the point, one every other step.</summary>
+    protected void ShootAt(Vector3 at, int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            Fire(at);
+            Host.Step();
+        }
+    }
+
+    /// <summary>Puts the weapon on the point for two steps, then takes it away for two.</summary>
+    protected void RunInto(SceneObject weapon, Vector3 at)
+    {
+        weapon.Transform.Position = at;
+        Host.Step(2);
+        weapon.Transform.Position = new Vector3(300, 0, 300);
+        Host.Step(2);
+    }
+
     protected SceneObject Weapon(string name = "Weapon")
     {
         var o = new SceneObject(name) { Tag = GameTags.Weapon };

@@ -16,7 +16,10 @@ public sealed class BrickCover : DoorProtectorController
     public override float getHealth() => 1;
 }
 
-public sealed class BoxCover : MagazineProtectorController;
+public sealed class BoxCover : MagazineProtectorController
+{
+    public override float getHealth() => 1;
+}
 
 public class ObjectCreatorTests : PropsFixture
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Engine.Serialization;
 using Vorn;
 using VornCore;
 
@@ -25,15 +24,12 @@ public abstract class ProtectorFixture : DoorFixture
     protected static readonly Vector3 HitAt = new(0, 0.5f, 19.9f);
 
     protected readonly ObstacleListener Obstacles;
-    private readonly DataSO _saved = DataAsset.Create<DataSO>();
+    private readonly SavedLevel _saved;
 
     protected ProtectorFixture()
     {
+        _saved = new SavedLevel();
         Obstacles = new SceneObject("Obstacles").AddComponent<ObstacleListener>();
-        var inventory = new SceneObject("InventoryManager");
-        inventory.SetActive(false);
-        inventory.AddComponent<InventoryManager>().dataSO = _saved;
-        inventory.SetActive(true);
         ProtectorsContent.ConfigureObjectCreator(Creator);
     }
 
@@ -47,23 +43,10 @@ public abstract class ProtectorFixture : DoorFixture
         return (door, Assert.IsAssignableFrom<T>(door.protectorController));
     }
 
-    protected void Shoot(int times)
-    {
-        for (int i = 0; i < times; i++)
-        {
-            Fire(HitAt);
-            Host.Step();
-        }
-    }
+    protected void Shoot(int times) => ShootAt(HitAt, times);
 
     /// <summary>Puts the weapon on the door for two steps, then takes it away for two.</summary>
-    protected void RunInto(SceneObject weapon)
-    {
-        weapon.Transform.Position = HitAt;
-        Host.Step(2);
-        weapon.Transform.Position = new Vector3(300, 0, 300);
-        Host.Step(2);
-    }
+    protected void RunInto(SceneObject weapon) => RunInto(weapon, HitAt);
 
     protected static int Loose(IEnumerable<Rigidbody> bodies) => bodies.Count(b => b.Exists() && !b.IsKinematic);
 }

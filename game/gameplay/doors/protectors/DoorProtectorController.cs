@@ -49,6 +49,16 @@ public abstract class DoorProtectorController : Component
     public static float scaledHealth(float baseHealth, int level, float factor) =>
         baseHealth * (factor * MathF.Floor(level / (float)LevelsPerHealthStep) + 1f);
 
+    /// <summary>
+    /// A cover's full health on the saved level, grown by the remote factor; at least one bullet, since a cover
+    /// without health would divide its bar by zero.
+    /// </summary>
+    public static float healthAtLevel(float baseHealth)
+    {
+        float factor = RemoteService.getFloat(RemoteKeys.door_health_factor_float, DefaultHealthFactor);
+        return Math.Max(1f, scaledHealth(baseHealth, InventoryManager.level, factor));
+    }
+
     public void addSubscribe(Action callback) => _onBrokenListener += callback;
 
     public void removeSubscribe(Action callback) => _onBrokenListener -= callback;
@@ -70,9 +80,7 @@ public abstract class DoorProtectorController : Component
 
     protected override void onStart()
     {
-        float factor = RemoteService.getFloat(RemoteKeys.door_health_factor_float, DefaultHealthFactor);
-        // A cover without health would divide its bar by zero; it takes at least one bullet.
-        _health = Math.Max(1f, scaledHealth(getHealth(), InventoryManager.level, factor));
+        _health = healthAtLevel(getHealth());
         _currentHealth = _health;
         durabilityProgress(1f, 0f);
         Transform.LocalPosition = _localPosition;
@@ -82,22 +90,16 @@ public abstract class DoorProtectorController : Component
     protected override void onOverlapEnter(Collider other)
     {
         if (_isBroken) return;
-        if (other.CompareTag(GameTags.Bullet))
+        switch (CoverContacts.take(other, out var at))
         {
-            var bullet = other.GetComponent<Bullet>();
-            if (bullet is null) return;
-            var at = other.Transform.Position;
-            bullet.onHit(other);
-            onGetHit(1);
-            onGetHitPosition(at);
-        }
-        else if (other.CompareTag(GameTags.Weapon))
-        {
-            _playerCollisionCount--;
-            if (_playerCollisionCount < 0) return;
-            this.dispatchEvent(new Event<ObstacleInfo>(Events.ON_HIT_OBSTACLE, new ObstacleInfo(_hitPenalty)));
-            HapticManager.Feedback(HapticFeedbackType.FeedbackError);
-            AudioPlayer.PlaySFX(AudioFX.ObstacleHit);
+            case CoverTouch.Bullet:
+                onGetHit(1);
+                onGetHitPosition(at);
+                break;
+            case CoverTouch.Weapon:
+                _playerCollisionCount--;
+                if (_playerCollisionCount >= 0) CoverContacts.chargeWeaponHit(this, _hitPenalty);
+                break;
         }
     }
 
