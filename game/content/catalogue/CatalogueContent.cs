@@ -60,6 +60,7 @@ public static class CatalogueContent
             var weapon = DataAsset.Create<WeaponSO>(WeaponNames[i]);
             weapon.bulletType = WeaponBullet(i);
             weapon.iconSprite = Icon(WeaponNames[i], TierColour(i / 5));
+            weapon.maskSprite = ShowcaseSprites.Silhouette(weapon.iconSprite);
             data.weaponList.Add(weapon);
         }
         for (int i = 0; i < EndGameWeaponNames.Length; i++)
