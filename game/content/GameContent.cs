@@ -17,5 +17,6 @@ public static class GameContent
         if (!Resources.Contains(EndGameContent.DefaultVariant)) EndGameContent.Register();
         if (!Resources.Contains(PropsContent.DoorPath)) PropsContent.Register();
         RigContent.FillCatalogue(GameAssets.Catalogue);
+        PetTemplates.InstallRigHook();
     }
 }

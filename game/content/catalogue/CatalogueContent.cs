@@ -60,6 +60,7 @@ public static class CatalogueContent
             var weapon = DataAsset.Create<WeaponSO>(WeaponNames[i]);
             weapon.bulletType = WeaponBullet(i);
             weapon.iconSprite = Icon(WeaponNames[i], TierColour(i / 5));
+            weapon.maskSprite = ShowcaseSprites.Silhouette(weapon.iconSprite);
             data.weaponList.Add(weapon);
         }
         for (int i = 0; i < EndGameWeaponNames.Length; i++)
@@ -97,6 +98,7 @@ public static class CatalogueContent
             pet.level = i;
             pet.fireRate = float.Parse(petRates[i], System.Globalization.CultureInfo.InvariantCulture);
             pet.sprite = Icon(pet.Name, new Color(0.2f, 0.8f, 0.4f + 0.1f * i, 1f));
+            pet.template = PetTemplates.Build(pet);
             data.petList.Add(pet);
         }
         foreach (EndGameEnemyType type in Enum.GetValues<EndGameEnemyType>())

@@ -53,6 +53,7 @@ public static class WallEnemyTemplates
         var plate = new SceneObject("Plate", holder);
         EndGameLook.Box(plate, "Back", Vector3.Zero, new Vector3(0.8f, 0.45f, 0.05f), Color.FromHex("#D50000"));
         var label = EndGameLook.Label(plate, "Health", new Vector3(0, 0, -0.05f), "0", 0.42f, Color.White);
+        EnemyYearBarLook.AddTo(plate);
 
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.IsTrigger = true;

@@ -37,6 +37,7 @@ public static class PropsContent
         PropsLevelItems.Register();
         MagazinesContent.Register();
         CoversContent.Register();
+        ShowcaseTemplates.Register();
     }
 
     /// <summary>A scene object holding the object creator, set up with the thief, the three effects and the door protectors.</summary>
