@@ -17,6 +17,7 @@ public abstract class FSM<TStateType> : Component, IFSM<TStateType> where TState
     [NonSerialized] protected IState<TStateType>? _currentState;
     [NonSerialized] private bool _isActive = true;
     [NonSerialized] private bool _initialized;
+    [NonSerialized] private bool _leftOnDisable;
     [NonSerialized] private TStateType _initalState = default!;
 
     private static readonly EqualityComparer<TStateType> Same = EqualityComparer<TStateType>.Default;
@@ -74,22 +75,24 @@ public abstract class FSM<TStateType> : Component, IFSM<TStateType> where TState
     /// <summary>Switched back on: the state left when it was switched off is entered again.</summary>
     protected override void onEnabled()
     {
-        bool wasOff = !_isActive;
         _isActive = true;
-        if (_initialized && wasOff) _currentState?.onEnter();
+        if (!_leftOnDisable) return;
+        _leftOnDisable = false;
+        if (_initialized) _currentState?.onEnter();
     }
 
     protected override void onDisabled()
     {
-        bool wasOn = _isActive;
         _isActive = false;
-        if (wasOn) _currentState?.onExit();
+        if (_currentState is null || _leftOnDisable) return;
+        _currentState.onExit();
+        _leftOnDisable = true;
     }
 
-    /// <summary>A machine destroyed while running leaves its state; one already switched off has left it.</summary>
+    /// <summary>A machine destroyed with its state entered leaves it; one switched off has left it already.</summary>
     protected override void onDestroyed()
     {
-        if (_isActive) _currentState?.onExit();
+        if (!_leftOnDisable) _currentState?.onExit();
         _isActive = false;
     }
 

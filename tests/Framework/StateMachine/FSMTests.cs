@@ -173,6 +173,22 @@ public class FSMTests : IDisposable
     }
 
     [Fact]
+    public void A_machine_paused_by_its_flag_is_left_and_reentered_once_across_a_switch_off()
+    {
+        var fsm = Start();
+        _journal.Clear();
+
+        fsm.active = false;
+        _host.Step();
+        fsm.SceneObject.SetActive(false);
+        fsm.SceneObject.SetActive(true);
+        _host.Step();
+        Objects.DestroyNow(fsm.SceneObject);
+
+        Assert.Equal(["Idle.exit", "Idle.enter", "Idle.update", "Idle.exit"], _journal);
+    }
+
+    [Fact]
     public void Restart_leaves_the_current_state_and_starts_over_from_the_initial_one()
     {
         var fsm = Start(Mode.Chase);
