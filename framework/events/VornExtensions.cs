@@ -6,7 +6,7 @@ namespace Vorn;
 /// Event operations every component can call on itself. Each does nothing, silently, when there is no
 /// <see cref="Dispatcher"/> (or once its quit hook has run).
 /// </summary>
-public static class VornExtensions
+public static partial class VornExtensions
 {
     public static void addListener<TEventData>(this Component component, string eventName, EventHandler<TEventData> handler)
     {
