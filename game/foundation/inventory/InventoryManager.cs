@@ -41,6 +41,19 @@ public partial class InventoryManager : BaseSingleton<InventoryManager>
     public static PetSO? collectedPetSO;
     private static bool _instantDualWeapon;
 
+    /// <summary>Clears the run values a program start begins without (they outlive scene loads, not the program).</summary>
+    public static void resetProcessState()
+    {
+        hasTripleWeapon = false;
+        usedContinueLevelId = -1;
+        collectedMoney = 0;
+        extraMoney = 0;
+        scoreAtThisLevel = 0;
+        minDualWeaponLevel = 0;
+        collectedPetSO = null;
+        _instantDualWeapon = false;
+    }
+
     /// <summary>Shows a floating year number at a position; installed by the floating-text manager.</summary>
     public static Action<Vector3, int>? showYearText;
 

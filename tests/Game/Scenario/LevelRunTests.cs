@@ -103,4 +103,17 @@ public class LevelRunTests
             GameRun.DeleteFolder(dir);
         }
     }
+
+    [Fact]
+    public void A_program_start_begins_without_the_run_values_of_an_earlier_one()
+    {
+        InventoryManager.updateInstantDualWeapon(true);
+        InventoryManager.hasTripleWeapon = true;
+        InventoryManager.extraMoney = 40;
+        InventoryManager.usedContinueLevelId = 3;
+        using var run = new GameRun();
+        Assert.False(InventoryManager.hasDualWeapon);
+        Assert.False(InventoryManager.hasTripleWeapon);
+        Assert.Equal((0, -1), (InventoryManager.extraMoney, InventoryManager.usedContinueLevelId));
+    }
 }

@@ -33,7 +33,8 @@ public sealed class WeaponButtonRunTests
             var ads = (LocalAds)Platform.Ads;
             // The headless game starts with no ads; the button shows once one has loaded.
             ads.Mode = AdsMode.Always;
-            Assert.True(run.RunUntil(() => controller.currentButton is { isShown: true }, 6f));
+            Assert.True(run.RunUntil(() => controller.currentButton is { isShown: true }, 6f),
+                $"no button shown: {run.Why()}; ads initialised {ads.IsInitialized}, rewarded ready {ads.IsRewardedReady}, button {controller.currentButton?.SceneObject.ActiveInHierarchy}, level {InventoryManager.level}, state {GameManager.GameState}");
             var button = controller.currentButton!;
             Assert.Equal(WeaponButtonType.Dual, button.weaponButtonType);
             if (outcome is null) ads.RewardedReady = false;
