@@ -106,6 +106,7 @@ public static class CatalogueContent
         data.petSpawnPosition = PetSpawnPosition;
         data.dualDoorSpawnPosition = DualDoorSpawnPosition;
         RigContent.FillCatalogue(data);
+        GuardsContent.FillCatalogue(data);
         return data;
     }
 
