@@ -63,7 +63,7 @@ public static class GuardsContent
     private static PropMotion motion(LevelItem item, LevelFile level, float startDistance)
     {
         var motion = PropsLevelItems.Motion(item, level) ?? new PropMotion();
-        if (item.Extra?.ContainsKey("start") != true) motion.StartDistance = startDistance;
+        motion.StartDistance = item.Number("start", startDistance);
         return motion;
     }
 }

@@ -54,6 +54,7 @@ public abstract class ArmedTargetObject : BaseEvolvableObject
     public bool isDead => _isDead;
     public bool isLive => _init;
     public bool canShot => _canShot;
+    public float lastShotTime => _lastShotTime;
     public int playerCollisionCount => _playerCollisionCount;
     public TextMesh? numberText => _numberText;
 
