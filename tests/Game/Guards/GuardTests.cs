@@ -83,6 +83,20 @@ public sealed class GuardTests : GuardFixture
         Assert.Empty(Bags());
     }
 
+    [Fact]
+    public void WithoutAMoneyTemplateAFallenGuardShowsTheMoneyBurstAboveIt()
+    {
+        PropsContent.Register();
+        PropsContent.ConfigureObjectCreator(Creator);
+        var guard = Guard(1, g => g._moneyTemplate = null);
+        Host.Step();
+        Fire(BodyOf(guard));
+        Host.Advance(0.2f);
+        Assert.True(guard.isDead);
+        var burst = Assert.Single(Objects.FindObjectsOfType<global::Engine.Rendering.ParticleSystem>(), p => p.SceneObject.Transform.Root.Name.StartsWith("MoneyParticle"));
+        Assert.Equal(guard.Transform.Position.Y + ArmedTargetObject.MoneyDropHeight, burst.Transform.Position.Y, 3);
+    }
+
     [Theory]
     [InlineData(1.75f, -0.25f)] // right half: toward the left
     [InlineData(0f, 2f)] // the middle counts as the left half
