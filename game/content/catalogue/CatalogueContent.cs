@@ -108,6 +108,7 @@ public static class CatalogueContent
         data.petSpawnPosition = PetSpawnPosition;
         data.dualDoorSpawnPosition = DualDoorSpawnPosition;
         RigContent.FillCatalogue(data);
+        GuardsContent.FillCatalogue(data);
         return data;
     }
 

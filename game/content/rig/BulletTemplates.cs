@@ -55,12 +55,13 @@ public static class BulletTemplates
         var root = SceneObject.CreateTemplate("Bullet_" + type);
         root.Tag = guard ? GameTags.GuardBullet : GameTags.Bullet;
 
-        float size = 0.18f + 0.02f * tier;
+        // Shots at the rig are bigger, so they read from down the track.
+        float size = guard ? 0.34f : 0.18f + 0.02f * tier;
         RigShapes.Part(root, PrimitiveType.Capsule, "Body", Vector3.Zero, new Vector3(size, size * 1.6f, size), colour, new Vector3(90, 0, 0), unlit: true);
 
         var trailObj = new SceneObject("Trail", root);
         var trail = trailObj.AddComponent<TrailRenderer>();
-        trail.Time = 0.15f;
+        trail.Time = guard ? 0.3f : 0.15f;
         trail.StartWidth = size * 0.9f;
         trail.EndWidth = 0;
         trail.MinVertexDistance = 0.15f;

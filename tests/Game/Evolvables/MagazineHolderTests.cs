@@ -8,26 +8,9 @@ using Tests.Game.Foundation;
 namespace Tests.Game.Evolvables;
 
 /// <summary>Holders over the real catalogue and inventory: the magazine of the saved level, its upgrades, and what the rig gets.</summary>
-public sealed class MagazineHolderTests : IDisposable
+public sealed class MagazineHolderTests : HolderFixture
 {
     private static readonly Vector3 HolderAt = new(0, 0, 20);
-    private readonly InventoryFixture _inventory = new();
-
-    private global::Engine.Hosting.HeadlessHost Host => _inventory.Host;
-
-    public MagazineHolderTests()
-    {
-        GameLayers.Define();
-        var rig = new SceneObject("Player");
-        rig.Transform.Position = new Vector3(0, 0, -100);
-        rig.AddComponent<MoveController>().forwardSpeed = 10f;
-    }
-
-    public void Dispose()
-    {
-        _inventory.Dispose();
-        Layers.ResetToDefaults();
-    }
 
     private MagazineHolder Holder(FillType fill, int start = 0, float rate = 0f)
     {
