@@ -36,6 +36,7 @@ public static class PropsContent
         ProtectorsContent.Register();
         PropsLevelItems.Register();
         MagazinesContent.Register();
+        MoneyPropsContent.Register();
     }
 
     /// <summary>A scene object holding the object creator, set up with the thief, the three effects and the door protectors.</summary>
