@@ -58,6 +58,7 @@ public static class EndGameTemplates
         if (wall is EndGameWallEnemy enemyWall) enemyWall.remoteConfig = GameAssets.RemoteConfig;
         wall.numberText = label;
         wall.particleScaleFactor = 1.5f;
+        wall.moneyObject = MoneyPropTemplates.BuildCarriedMoneyBlock(root);
         root.AddComponent<WallTint>().block = block.GetComponent<MeshRenderer>();
         return root;
     }

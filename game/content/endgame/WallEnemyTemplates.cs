@@ -71,6 +71,7 @@ public static class WallEnemyTemplates
         enemy.remoteConfig = GameAssets.RemoteConfig;
         enemy.deathEffect = death;
         enemy.numberText = label;
+        enemy.moneyTemplate = MoneyPropsContent.MoneyBlockTemplate();
         return root;
     }
 

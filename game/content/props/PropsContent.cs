@@ -39,6 +39,7 @@ public static class PropsContent
         CoversContent.Register();
         ShowcaseTemplates.Register();
         GuardsContent.Register();
+        MoneyPropsContent.Register();
     }
 
     /// <summary>A scene object holding the object creator, set up with the thief, the three effects and the door protectors.</summary>
