@@ -90,6 +90,7 @@ public static class GuardTemplates
         guard._fireRate = rank.FireRate;
         guard._fireRange = FireRange;
         guard.MoneyValue = rank.Money;
+        guard._moneyTemplate = Resources.Load<SceneObject>(MoneyPropsContent.MoneyBagPath);
         return root;
     }
 

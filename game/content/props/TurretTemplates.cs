@@ -87,6 +87,7 @@ public static class TurretTemplates
         turret._bulletType = BulletType.GuardLevel2;
         turret._renderer = flashing.ToArray();
         turret.MoneyValue = 25;
+        turret._moneyTemplate = Resources.Load<SceneObject>(MoneyPropsContent.MoneyBagPath);
         var tint = root.AddComponent<HitFlashTint>();
         tint.renderers = turret._renderer;
         return turret;

@@ -4,9 +4,12 @@ using Engine.Serialization;
 namespace VornCore;
 
 /// <summary>A bag of money: pays its fixed <see cref="Value"/>, whatever the income upgrade.</summary>
-public class MoneyBag : BlockMoney
+public class MoneyBag : BlockMoney, IMoneyBag
 {
-    [Serialized] public float Value;
+    [Serialized] private float _value;
+
+    /// <summary>What the bag pays, whatever the income upgrade.</summary>
+    public float Value { get => _value; set => _value = value; }
 
     protected override void onStart() { }
 

@@ -216,4 +216,23 @@ public sealed class GuardTests : GuardFixture
         command.Execute();
         Assert.Equal(playedAgain, animator.IsTriggerSet("Hit"));
     }
+
+    [Fact]
+    public void A_fallen_guard_drops_a_real_money_bag_worth_its_money_that_falls_ahead()
+    {
+        if (!Resources.Contains(MoneyPropsContent.MoneyBagPath)) MoneyPropsContent.Register();
+        var guard = Guard(1, g => g._moneyTemplate = Resources.Load<SceneObject>(MoneyPropsContent.MoneyBagPath));
+        Assert.NotNull(GuardTemplates.Build(1).GetComponent<GuardObject>()!._moneyTemplate);
+        Host.Step();
+        RigAt(TargetAt.Z - 10);
+        Host.Step();
+        Fire(BodyOf(guard));
+        Host.Step();
+        Assert.True(guard.isDead);
+        var bag = Assert.Single(Objects.FindObjectsOfType<MoneyBag>());
+        Assert.Equal(guard.MoneyValue, bag.Value);
+        Host.Advance(ArmedTargetObject.MoneyFallDelay + BlockMoney.FallDuration + 0.1f);
+        var landing = ArmedTargetObject.moneyLanding(guard.Transform.Position);
+        Assert.True(Vector3.Distance(landing, bag.Transform.Position) < 0.5f, $"bag at {bag.Transform.Position}, landing {landing}");
+    }
 }
