@@ -94,6 +94,20 @@ public sealed class GameRun : IDisposable
 
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, (int)(seconds / Host.FrameSeconds));
 
+    /// <summary>Runs until the condition holds, claiming each reward the claim overlay shows on the way, as a player does.</summary>
+    public bool RunClaimingUntil(Func<bool> condition, float seconds) => RunUntil(() =>
+    {
+        if (Objects.FindFirstObjectOfType<ClaimPopup>() is { isShown: true } claim)
+        {
+            Claims++;
+            claim._claimButton!.Press();
+        }
+        return condition();
+    }, seconds);
+
+    /// <summary>How many rewards <see cref="RunClaimingUntil"/> claimed.</summary>
+    public int Claims { get; private set; }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -1,0 +1,35 @@
+using Engine;
+using Engine.Rendering;
+
+namespace VornCore;
+
+/// <summary>
+/// The rewarded offers of the game scene on the popup canvas (magazine, bullet doors, extra years, the upgrade
+/// panel, the rewarded continue) and the claim overlay over them, with the end game's claim hook.
+/// </summary>
+public static class OfferPopupContent
+{
+    /// <summary>Adds the offers and the overlay to the scene being built; call it before the popup manager is added.</summary>
+    public static void AddToGameScene()
+    {
+        var canvas = PopupContent.PopupCanvas();
+        MagazineOfferLook.Build(canvas);
+        BulletDoorOfferLook.Build(canvas, GameAssets.BulletDoorValues);
+        YearOfferLook.BuildPlusXYear(canvas);
+        UpgradeOfferLook.Build(canvas);
+        YearOfferLook.BuildContinue(canvas);
+        ClaimLook.Build();
+        InstallHooks();
+    }
+
+    /// <summary>The end game claims its rewards through the scene's claim overlay; without one it claims at once.</summary>
+    public static void InstallHooks() => EndGameHooks.showClaimPopup = showClaim;
+
+    public static void RemoveHooks() => EndGameHooks.showClaimPopup = null;
+
+    private static void showClaim(Sprite? icon, Action onClaimed, bool showPermanentText)
+    {
+        if (Objects.FindFirstObjectOfType<ClaimPopup>() is { } overlay) overlay.showPopup(icon, onClaimed, showPermanentText);
+        else onClaimed();
+    }
+}
