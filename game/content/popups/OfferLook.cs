@@ -24,7 +24,7 @@ public static class OfferLook
         var parts = PopupLook.Build<TPopup, TCondition>(canvas, type, title, panelSize);
         var panel = parts.Panel.SceneObject;
         var size = parts.Panel.SizeDelta;
-        var rays = UiBuild.Rect("Rays", panel, new Vector2(0.5f, 1), new Vector2(0, -size.Y * 0.4f), new Vector2(size.X * 0.8f));
+        var rays = UiBuild.Rect("Rays", panel, new Vector2(0.5f, 1), new Vector2(0, -size.Y * 0.4f), new Vector2(size.X * 0.66f));
         rays.Pivot = new Vector2(0.5f);
         UiBuild.Image(rays, UiSprites.Disc, RaysColour);
         rays.SceneObject.AddComponent<RotaterUI>();

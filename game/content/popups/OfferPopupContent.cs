@@ -5,7 +5,8 @@ namespace VornCore;
 
 /// <summary>
 /// The rewarded offers of the game scene on the popup canvas (magazine, bullet doors, extra years, the upgrade
-/// panel, the rewarded continue) and the claim overlay over them, with the end game's claim hook.
+/// panel, the rewarded continue, the dual weapon, the glove and the two pet offers) and the claim overlay over
+/// them, with the end game's claim hook.
 /// </summary>
 public static class OfferPopupContent
 {
@@ -13,12 +14,16 @@ public static class OfferPopupContent
     public static void AddToGameScene()
     {
         var canvas = PopupContent.PopupCanvas();
+        var claim = ClaimLook.Build();
         MagazineOfferLook.Build(canvas);
         BulletDoorOfferLook.Build(canvas, GameAssets.BulletDoorValues);
         YearOfferLook.BuildPlusXYear(canvas);
         UpgradeOfferLook.Build(canvas);
         YearOfferLook.BuildContinue(canvas);
-        ClaimLook.Build();
+        ItemOfferLook.BuildDualWeapon(canvas);
+        ItemOfferLook.BuildGlove(canvas, claim);
+        ItemOfferLook.BuildPetPurchase(canvas, claim);
+        ItemOfferLook.BuildPetStats(canvas, claim);
         InstallHooks();
     }
 

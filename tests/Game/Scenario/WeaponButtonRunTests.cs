@@ -29,6 +29,11 @@ public sealed class WeaponButtonRunTests
         try
         {
             using var run = new GameRun(remote: remote);
+            // The dual-weapon offer on the same schedule comes first; the player turns it down.
+            var offer = Objects.FindFirstObjectOfType<DualWeaponPopup>()!;
+            Assert.True(run.RunUntil(() => offer.isShown, 6f));
+            run.Host.Advance(SkipButtonUI.DefaultShowDelay + 0.1f);
+            offer._skipBtn!.button!.Press();
             var controller = Objects.FindFirstObjectOfType<UIMultiWeaponController>()!;
             var ads = (LocalAds)Platform.Ads;
             // The headless game starts with no ads; the button shows once one has loaded.
