@@ -5,7 +5,7 @@ namespace VornCore;
 
 /// <summary>
 /// The rewarded offers of the game scene on the popup canvas (magazine, bullet doors, extra years, the upgrade
-/// panel, the rewarded continue, the dual weapon, the glove and the two pet offers) and the claim overlay over
+/// panel, the rewarded continue, the dual weapon, the weapon years, the glove and the two pet offers) and the claim overlay over
 /// them, with the end game's claim hook.
 /// </summary>
 public static class OfferPopupContent
@@ -21,6 +21,7 @@ public static class OfferPopupContent
         UpgradeOfferLook.Build(canvas);
         YearOfferLook.BuildContinue(canvas);
         ItemOfferLook.BuildDualWeapon(canvas);
+        WeaponOfferLook.Build(canvas);
         ItemOfferLook.BuildGlove(canvas, claim);
         ItemOfferLook.BuildPetPurchase(canvas, claim);
         ItemOfferLook.BuildPetStats(canvas, claim);
