@@ -10,7 +10,7 @@ namespace Tests.Game.Scenario;
 /// <summary>The dual weapon button in the real game scene: whatever the ad does, the menu stays and the run starts.</summary>
 public sealed class WeaponButtonRunTests
 {
-    private static Vector2 CentreOf(Component c)
+    internal static Vector2 CentreOf(Component c)
     {
         var corners = ((RectTransform)c.Transform).GetWorldCorners();
         return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
