@@ -15,7 +15,7 @@ public class BiggerClipPopup : RewardedOfferPopup
 
     protected override void onPrepared()
     {
-        // The format is kept apart from the label, so every showing fills it anew.
+        // The format is kept beside the label, so every showing fills it anew.
         _detailedFormat = _detailedText?.Text;
     }
 

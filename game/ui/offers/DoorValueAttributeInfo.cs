@@ -29,7 +29,7 @@ public class DoorValueAttributeInfo
     [NonSerialized] public string? currentFormat;
     [NonSerialized] public string? targetFormat;
 
-    /// <summary>Keeps the value labels' formats apart from the labels, so every showing fills them anew.</summary>
+    /// <summary>Keeps the value labels' formats beside the labels, so every showing fills them anew.</summary>
     public void keepFormats()
     {
         currentFormat ??= currentValueText?.Text;
