@@ -30,6 +30,8 @@ public sealed class GameRun : IDisposable
         // Each run is a fresh start of the program.
         IAPManager.resetProcessFlags();
         LifeTimeEventManager.resetProcessClock();
+        // The run data lives for the process; a quit clears its dual-weapon offer step, so a fresh start has none.
+        GameAssets.Instant.endGameWeaponPopupSequence = EndGameWeaponPopupSequence.None;
         Host = new HeadlessHost();
         Input = new InputSimulator(Host);
         var ear = new SceneObject("ear");
