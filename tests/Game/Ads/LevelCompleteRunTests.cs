@@ -20,7 +20,7 @@ public sealed class LevelCompleteRunTests
         ((LocalAds)Platform.Ads).Mode = AdsMode.Always;
         run.Host.Advance(1.5f);
         run.TapRoad();
-        Assert.True(run.RunUntil(() => GameManager.GameState == GameState.GameOver, 120f), run.Why());
+        Assert.True(run.RunClaimingUntil(() => GameManager.GameState == GameState.GameOver, 120f), run.Why());
 
         LevelCompletePopup? popup = null;
         Assert.True(run.RunUntil(() => (popup = Objects.FindObjectsOfType<LevelCompletePopup>(true).FirstOrDefault()) is { isShown: true }, 30f));

@@ -32,6 +32,7 @@ public abstract class EndGameFixture : IDisposable
     {
         GameLayers.Define();
         EndGameContent.Register();
+        EndGameHooks.showClaimPopup = null;
         InventoryManager.usedContinueLevelId = -1;
         InventoryManager.scoreAtThisLevel = 0;
         new SceneObject("GameManager").AddComponent<GameManager>();

@@ -47,7 +47,7 @@ public class EnemyEndGameRunTests
         Assert.True(run.RunUntil(() => controller.totalEnemy == 0 || GameManager.GameState == GameState.GameOver, 20f), $"enemies {controller.totalEnemy}");
         Assert.Equal(0, controller.totalEnemy);
         Assert.Same(item, controller.lastSelectedItem);
-        Assert.True(run.RunUntil(() => GameManager.GameState == GameState.GameOver, 30f), run.Why());
+        Assert.True(run.RunClaimingUntil(() => GameManager.GameState == GameState.GameOver, 30f), run.Why());
         run.Input.Release();
 
         Assert.False(GameManager.isEndGameFailed);

@@ -30,6 +30,8 @@ public sealed class GameRun : IDisposable
         // Each run is a fresh start of the program.
         IAPManager.resetProcessFlags();
         LifeTimeEventManager.resetProcessClock();
+        // The run data lives for the process; a quit clears its dual-weapon offer step, so a fresh start has none.
+        GameAssets.Instant.endGameWeaponPopupSequence = EndGameWeaponPopupSequence.None;
         Host = new HeadlessHost();
         Input = new InputSimulator(Host);
         var ear = new SceneObject("ear");
@@ -93,6 +95,20 @@ public sealed class GameRun : IDisposable
     }
 
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, (int)(seconds / Host.FrameSeconds));
+
+    /// <summary>Runs until the condition holds, claiming each reward the claim overlay shows on the way, as a player does.</summary>
+    public bool RunClaimingUntil(Func<bool> condition, float seconds) => RunUntil(() =>
+    {
+        if (Objects.FindFirstObjectOfType<ClaimPopup>() is { isShown: true } claim)
+        {
+            Claims++;
+            claim._claimButton!.Press();
+        }
+        return condition();
+    }, seconds);
+
+    /// <summary>How many rewards <see cref="RunClaimingUntil"/> claimed.</summary>
+    public int Claims { get; private set; }
 
     public void Dispose()
     {

@@ -70,7 +70,8 @@ public class LevelRunTests
         using var run = new GameRun(remote: remote);
         run.Host.Advance(1.5f);
         run.TapRoad();
-        Assert.True(run.RunUntil(() => GameManager.GameState == GameState.GameOver, 120f));
+        Assert.True(run.RunClaimingUntil(() => GameManager.GameState == GameState.GameOver, 120f));
+        Assert.Equal(1, run.Claims);
         Assert.Equal([GameState.GamePlay, GameState.EndGame_Default, GameState.GameOver], run.States);
         Assert.False(GameManager.isEndGameFailed);
         Assert.Equal(1, SavedLevel(run));

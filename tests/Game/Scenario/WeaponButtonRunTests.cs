@@ -10,7 +10,7 @@ namespace Tests.Game.Scenario;
 /// <summary>The dual weapon button in the real game scene: whatever the ad does, the menu stays and the run starts.</summary>
 public sealed class WeaponButtonRunTests
 {
-    private static Vector2 CentreOf(Component c)
+    internal static Vector2 CentreOf(Component c)
     {
         var corners = ((RectTransform)c.Transform).GetWorldCorners();
         return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
@@ -29,6 +29,11 @@ public sealed class WeaponButtonRunTests
         try
         {
             using var run = new GameRun(remote: remote);
+            // The dual-weapon offer on the same schedule comes first; the player turns it down.
+            var offer = Objects.FindFirstObjectOfType<DualWeaponPopup>()!;
+            Assert.True(run.RunUntil(() => offer.isShown, 6f));
+            run.Host.Advance(SkipButtonUI.DefaultShowDelay + 0.1f);
+            offer._skipBtn!.button!.Press();
             var controller = Objects.FindFirstObjectOfType<UIMultiWeaponController>()!;
             var ads = (LocalAds)Platform.Ads;
             // The headless game starts with no ads; the button shows once one has loaded.
