@@ -36,6 +36,7 @@ public static class PropsContent
         ProtectorsContent.Register();
         PropsLevelItems.Register();
         MagazinesContent.Register();
+        BandContent.Register();
     }
 
     /// <summary>A scene object holding the object creator, set up with the thief, the three effects and the door protectors.</summary>
@@ -57,6 +58,7 @@ public static class PropsContent
         creator.assetRefMoneyParticle = new AssetReference(MoneyParticlePath);
         creator.assetRefMuzzleParticle = new AssetReference(MuzzleParticlePath);
         ProtectorsContent.ConfigureObjectCreator(creator);
+        BandContent.ConfigureObjectCreator(creator);
     }
 
     /// <summary>
