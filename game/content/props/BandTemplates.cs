@@ -88,7 +88,8 @@ public static class BandTemplates
         first.Transform.LocalPosition = new Vector3(-roadHalfWidth + 0.35f, 0, RowZ);
         machine._firstPoint = first.Transform;
 
-        machine._bulletBucket = BuildBucket(root, new Vector3(sideX, 0, BucketZ));
+        // The bucket stands a little further out than the band, clear of the road's edge.
+        machine._bulletBucket = BuildBucket(root, new Vector3(sideX - 0.3f, 0, BucketZ));
         machine._handMachine = BuildHand(root, machine, machine._bulletBucket, new Vector3(sideX, 0, HandZ), first.Transform.LocalPosition + new Vector3(0, 0.9f, 0));
         machine._createPoint = machine._handMachine._bulletSlotPoint;
         return machine;
@@ -144,17 +145,21 @@ public static class BandTemplates
     {
         var root = new SceneObject("BulletBucket", parent);
         root.Transform.LocalPosition = at;
-        const float size = 1.8f, wall = 0.12f, height = 1f;
-        Solid(root, "Floor", new Vector3(0, 0.2f, 0), new Vector3(size, 0.4f, size), Steel);
+        const float size = 2.6f, wall = 0.12f, height = 1.5f;
+        // A deep floor (most of it below the road) so the falling rounds never pass through it.
+        Solid(root, "Floor", new Vector3(0, -0.3f, 0), new Vector3(size, 1.4f, size), Steel);
         for (int side = -1; side <= 1; side += 2)
         {
             Solid(root, "WallX", new Vector3(side * (size - wall) / 2f, 0.4f + height / 2f, 0), new Vector3(wall, height, size), SteelLight);
-            Solid(root, "WallZ", new Vector3(0, 0.4f + height / 2f, side * (size - wall) / 2f), new Vector3(size, height, wall), SteelLight);
+            // The wall toward the rig is low, so the rounds inside can be seen.
+            float h = side < 0 ? height * 0.4f : height;
+            Solid(root, "WallZ", new Vector3(0, 0.4f + h / 2f, side * (size - wall) / 2f), new Vector3(size, h, wall), SteelLight);
         }
         var target = new SceneObject("MagazineTarget", root);
-        target.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
-        // Its forward points into the bucket: the rounds are shot down along it.
-        target.Transform.LocalRotation = Rotation.Euler(70, 0, 0);
+        // Its forward points down into the bucket and the rounds are shot along it. A magazine turned to look
+        // against it holds its drum over the bucket, up its own height ahead of the point.
+        target.Transform.LocalPosition = new Vector3(0, 2.4f, -MagazineTemplates.DrumHeight);
+        target.Transform.LocalRotation = Rotation.Euler(80, 0, 0);
 
         var bucket = root.AddComponent<BulletBucket>();
         bucket._magezineTargetPoint = target.Transform;
@@ -176,7 +181,7 @@ public static class BandTemplates
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.42f, 0.2f, 0.2f);
         box.Center = new Vector3(-0.04f, 0, 0);
-        root.AddComponent<Rigidbody>();
+        root.AddComponent<Rigidbody>().CollisionDetection = CollisionDetectionMode.Continuous;
         return root;
     }
 
