@@ -7,12 +7,14 @@ namespace VornCore;
 /// The conveyor band and the bullet-door machines on the track, and the door bullets of the object creator.
 /// Level item "band": "z" where it starts, "length" along the track, "x" beside the road. Level item
 /// "bulletDoors": "z" of the doors, "doors" across the road (3 unless given), "capacity" door bullets per door
-/// (5 unless given); it joins the band it stands beyond, so the band carries magazines to it.
+/// (5 unless given); it joins the band it stands beyond, so the band carries magazines to it. Level item
+/// "rollingBullets": a belt of "count" bullets (20 unless given) from "z" on, at "x".
 /// </summary>
 public static class BandContent
 {
     public const string BandItem = "band";
     public const string BulletDoorsItem = "bulletDoors";
+    public const string RollingBulletsItem = "rollingBullets";
     public const string DoorBulletPath = "Templates/DoorBullet";
 
     /// <summary>Door-bullet looks, one per tour.</summary>
@@ -29,6 +31,8 @@ public static class BandContent
             PlaceBand(root, new Vector3(item.X, 0, item.Z), item.Number("length", 40f)));
         LevelBuilder.RegisterPlacer(BulletDoorsItem, (root, item, level) =>
             PlaceBulletDoors(root, item.Z, level.RoadHalfWidth, (int)item.Number("doors", 3), (int)item.Number("capacity", 5)));
+        LevelBuilder.RegisterPlacer(RollingBulletsItem, (root, item, level) =>
+            PlaceRollingBullets(root, new Vector3(item.X, 0, item.Z), (int)item.Number("count", 20)));
     }
 
     /// <summary>Gives the creator the door-bullet looks when it has none.</summary>
@@ -63,5 +67,13 @@ public static class BandContent
         machine._bulletDoorValuesSO = GameAssets.BulletDoorValues;
         if (band is not null) obj.Transform.SetParent(band.Transform, true);
         return machine;
+    }
+
+    /// <summary>A rolling belt of <paramref name="count"/> bullets whose near end stands at <paramref name="position"/>.</summary>
+    public static RollingBulletsProp PlaceRollingBullets(SceneObject levelRoot, Vector3 position, int count = 20)
+    {
+        var obj = new SceneObject("RollingBullets", levelRoot);
+        obj.Transform.LocalPosition = position;
+        return BandTemplates.BuildRollingBeltInto(obj, Math.Max(1, count));
     }
 }

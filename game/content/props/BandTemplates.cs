@@ -226,4 +226,55 @@ public static class BandTemplates
         PropLooks.Shape(PrimitiveType.Sphere, "Tip", root, new Vector3(0, 0.62f, 0), new Vector3(0.3f, 0.4f, 0.3f), PropLooks.Hex(tip));
         return root;
     }
+
+    /// <summary>Space between two bullets of a rolling belt.</summary>
+    public const float BeltSpacing = 0.3f;
+
+    /// <summary>
+    /// A belt of <paramref name="count"/> brass rounds lying across the track on a dark mat, its near end at the
+    /// root, with its count on a yellow tag above the spiral.
+    /// </summary>
+    public static RollingBulletsProp BuildRollingBeltInto(SceneObject root, int count)
+    {
+        root.Layer = GameLayers.Door;
+        float length = count * BeltSpacing;
+        var box = root.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        // The hit area stands up to the height the rig's bullets fly at.
+        box.Center = new Vector3(0, 1f, length / 2f);
+        box.Size = new Vector3(1.4f, 2f, length);
+        PropLooks.Shape(PrimitiveType.Cube, "Mat", root, new Vector3(0, 0.01f, length / 2f), new Vector3(1.2f, 0.02f, length + 0.2f), Rubber);
+
+        var spiral = root.AddComponent<SpiralRolling>();
+        spiral._distance = length;
+        spiral._resolution = Math.Max(2, count * 2);
+        spiral._radius = 0.13f;
+
+        var bullets = new SceneObject("Bullets", root);
+        for (int i = 0; i < count; i++)
+        {
+            var round = new SceneObject("Round " + (i + 1), bullets);
+            round.Transform.LocalPosition = new Vector3(0, 0, i * length / count);
+            var look = PropLooks.Shape(PrimitiveType.Cylinder, "Casing", round, new Vector3(0.05f, 0.12f, 0), new Vector3(0.22f, 0.3f, 0.22f), PropLooks.Hex("e0a526"));
+            look.Transform.LocalRotation = Rotation.Euler(0, 0, 90);
+            PropLooks.Shape(PrimitiveType.Sphere, "Tip", round, new Vector3(-0.33f, 0.12f, 0), new Vector3(0.22f, 0.22f, 0.22f), PropLooks.Hex("b5651d"));
+            var body = round.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.CollisionDetection = CollisionDetectionMode.Continuous;
+            var collider = round.AddComponent<BoxCollider>();
+            collider.Center = new Vector3(-0.05f, 0.12f, 0);
+            collider.Size = new Vector3(0.7f, 0.22f, 0.22f);
+        }
+
+        var label = new SceneObject("Label", root);
+        label.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
+        PropLooks.Shape(PrimitiveType.Cube, "Back", label, Vector3.Zero, new Vector3(1.1f, 0.7f, 0.04f), PropLooks.Hex("ffd60a"));
+        var text = PropLooks.Text("Count", label, new Vector3(0, 0, -0.05f), 0.65f, Rubber, "0");
+
+        var prop = root.AddComponent<RollingBulletsProp>();
+        prop._spiralRolling = spiral;
+        prop._bullletsParent = bullets.Transform;
+        prop._numberText = text;
+        return prop;
+    }
 }

@@ -9,7 +9,7 @@ public class BandContentTests : BandFixture
     public BandContentTests() => PropsContent.Register();
 
     [Fact]
-    public void EveryBuiltInLevelWithAMagazineCarriesItOnABandToABulletDoorMachineAhead()
+    public void EveryBuiltInLevelWithAMagazineCarriesItAndItsBeltsOnABandToABulletDoorMachineAhead()
     {
         using var log = Log.Capture();
         foreach (var (name, file) in LevelLibrary.Numbered)
@@ -26,18 +26,22 @@ public class BandContentTests : BandFixture
             var machine = Assert.Single(band.bandDoorControllers);
             float start = band.Transform.Position.Z, doors = machine.Transform.Position.Z;
             Assert.True(doors < file.Length, $"{name}: the doors stand past the finish");
-            foreach (var magazine in magazines)
+            var belts = root.GetComponentsInChildren<RollingBulletsProp>().Select(b => b.Transform);
+            foreach (var magazine in magazines.Select(m => m.Transform).Concat(belts))
             {
-                float landing = magazine.Transform.Position.Z + BandController.LandAhead;
+                float landing = magazine.Position.Z + BandController.LandAhead;
                 Assert.InRange(landing, start, doors - BandController.ReceiveDistance);
                 Assert.Same(machine, band.nearestAhead(landing));
             }
             // Nothing else stands in the doors or on their row.
             Assert.DoesNotContain(file.Items, i => i.Type != BandContent.BulletDoorsItem && Math.Abs(i.Z - doors) < 8f);
+            if (number(name) is 8 or 9 or 11) Assert.Single(belts);
             Objects.DestroyNow(root);
         }
         Assert.False(log.Contains("failed"));
     }
+
+    private static int number(string name) => int.Parse(new string(name.Where(char.IsDigit).ToArray()));
 
     [Fact]
     public void TheObjectCreatorHasADoorBulletLookPerTourWithItsLinkFirst()

@@ -8,11 +8,11 @@ using Tests.Game.Scenario;
 
 namespace Tests.Game.Band;
 
-/// <summary>The third built-in level played headless: its magazine rides the band into the bullet doors.</summary>
+/// <summary>Built-in levels played headless: their magazines and belts ride the band into the bullet doors.</summary>
 public class BandRunTests
 {
-    [Fact]
-    public void TheMagazineOfLevelThreeRidesTheBandAndPaysIntoTheBulletDoors()
+    /// <summary>Plays built-in level <paramref name="number"/> as the first of the play order, from a saved counter of 1.</summary>
+    private static void Play(int number, Action<GameRun> play)
     {
         var dir = Directory.CreateTempSubdirectory("vr-band").FullName;
         try
@@ -28,8 +28,19 @@ public class BandRunTests
             DataFolder.Current = previous;
 
             using var remote = new FakeRemoteConfig();
-            remote[RemoteKeys.level_list_180_text] = "3";
+            remote[RemoteKeys.level_list_180_text] = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
             using var run = new GameRun(dir, remote);
+            play(run);
+        }
+        finally
+        {
+            GameRun.DeleteFolder(dir);
+        }
+    }
+
+    [Fact]
+    public void TheMagazineOfLevelThreeRidesTheBandAndPaysIntoTheBulletDoors() => Play(3, run =>
+    {
             var band = Objects.FindFirstObjectOfType<BandController>()!;
             var machine = Objects.FindFirstObjectOfType<BandDoorController>()!;
             Assert.Same(machine, Assert.Single(band.bandDoorControllers));
@@ -59,10 +70,21 @@ public class BandRunTests
             Assert.True(machine.progressCompleted);
             var passed = machine.bandDoors.Select(d => d.bandDoor!).Where(d => d.isComplete).ToList();
             Assert.Equal(machine.bandDoors.Count, passed.Count);
-        }
-        finally
-        {
-            GameRun.DeleteFolder(dir);
-        }
-    }
+    });
+
+    [Fact]
+    public void TheBeltOfLevelNineIsRolledByTheRigsFireAndRidesTheBandToTheMachine() => Play(9, run =>
+    {
+        var machine = Objects.FindFirstObjectOfType<BandDoorController>()!;
+        var belt = Objects.FindFirstObjectOfType<RollingBulletsProp>()!;
+        run.Host.Advance(1.5f);
+        run.TapRoad();
+        Assert.True(run.RunUntil(() => !belt.isActive, 30f));
+        int rolled = belt.collectedCount;
+        Assert.True(rolled > 0);
+        var dropped = belt.childs.Keys.Take(rolled).Select(t => t.SceneObject).ToList();
+        Assert.True(run.RunUntil(() => !belt.Exists(), 5f));
+        Assert.Subset(machine.bulletBucket!.createdBullets.ToHashSet(), dropped.ToHashSet());
+        Assert.True(run.RunUntil(() => machine.totalAddedBullet > 0, 3f));
+    });
 }
