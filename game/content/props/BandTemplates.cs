@@ -44,7 +44,9 @@ public static class BandTemplates
 
         var belt = PropLooks.Shape(PrimitiveType.Cube, "Belt", root, new Vector3(0, 0, length / 2f), new Vector3(BeltWidth, 0.06f, length), Rubber);
         var renderer = belt.GetComponent<MeshRenderer>()!;
-        renderer.SharedMaterials = [renderer.SharedMaterial!, StripeMaterial(length)];
+        // Both layers draw in the blended pass, the stripes after the rubber, so the two never fight over depth.
+        renderer.SharedMaterial!.Transparent = true;
+        renderer.SharedMaterials = [renderer.SharedMaterial, StripeMaterial(length)];
 
         var band = root.AddComponent<BandController>();
         band._meshRenderer = renderer;
@@ -60,6 +62,7 @@ public static class BandTemplates
             MainTexture = BandSprites.Stripes,
             MainTextureScale = new Vector2(1f, -length * StripesPerUnit),
             Transparent = true,
+            RenderQueue = 1,
         };
     }
 
