@@ -40,6 +40,7 @@ public static class PropsContent
         ShowcaseTemplates.Register();
         GuardsContent.Register();
         MoneyPropsContent.Register();
+        BandContent.Register();
     }
 
     /// <summary>A scene object holding the object creator, set up with the thief, the three effects and the door protectors.</summary>
@@ -62,6 +63,7 @@ public static class PropsContent
         creator.assetRefMuzzleParticle = new AssetReference(MuzzleParticlePath);
         ProtectorsContent.ConfigureObjectCreator(creator);
         CoversContent.ConfigureObjectCreator(creator);
+        BandContent.ConfigureObjectCreator(creator);
     }
 
     /// <summary>

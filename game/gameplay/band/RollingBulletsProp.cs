@@ -1,0 +1,207 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Serialization;
+using Engine.Tweens;
+using Vorn;
+
+namespace VornCore;
+
+/// <summary>
+/// A belt of bullets lying along the track. Counted hits roll one more bullet into a spiral at its near end and
+/// the label shows how many are rolled. Fully rolled, touched by the weapon or driven past, it goes to the
+/// conveyor band ("ON_MAGAZINE_TO_BAND"), where the machine counts its rolled bullets.
+/// </summary>
+public class RollingBulletsProp : Component, IRollingBulletsProp
+{
+    public const float FollowRate = 16f;
+    public const float FlatBulletLife = 5f;
+    public const float TurnTime = 0.3f;
+    public const float DropSpeed = 8f;
+    public const float DropSpin = 360f;
+
+    /// <summary>Where a belt bullet is going and the body it falls with.</summary>
+    [Serializable]
+    public class ChildData
+    {
+        public Vector3 targetPosition;
+        public Rigidbody? rigidbody;
+    }
+
+    [Serialized] internal SpiralRolling? _spiralRolling;
+    [Serialized] internal Transform? _bullletsParent;
+    [Serialized] internal TextMesh? _numberText;
+
+    [NonSerialized] private Dictionary<Transform, ChildData> _childsDict = new();
+    [NonSerialized] private ChildData[] _dropBulletDatas = [];
+    [NonSerialized] private BoxCollider? _collider;
+    [NonSerialized] private Transform? _weapon;
+    [NonSerialized] private bool _isActive;
+    [NonSerialized] private float _initPositionZ;
+    [NonSerialized] private int _collectedCount;
+    [NonSerialized] private float _spiralDistance;
+    [NonSerialized] private int _addStep;
+    [NonSerialized] private int _maxStep = 1;
+
+    public Transform transform => Transform;
+    public bool isActive => _isActive;
+    public float spiralDistance => _spiralDistance;
+    public int bulletCount => _childsDict.Count;
+    public IReadOnlyDictionary<Transform, ChildData> childs => _childsDict;
+    public bool IsFullCapacity => _collectedCount >= _childsDict.Count;
+
+    public int collectedCount
+    {
+        get => _collectedCount;
+        set
+        {
+            _collectedCount = value;
+            OnCollectedCountChanged(value);
+        }
+    }
+
+    public void bindData(MobilityData mobilityData, int startValue, bool isProtected, MagazineProtectorType protectorType) { }
+
+    public void bindData(MobilityData mobilityData, float startFillRate, bool isProtected, MagazineProtectorType protectorType) { }
+
+    protected override void onCreate()
+    {
+        _collider = GetComponent<BoxCollider>();
+        if (!_bullletsParent.Exists()) return;
+        for (int i = 0; i < _bullletsParent!.ChildCount; i++)
+        {
+            var child = _bullletsParent.GetChild(i);
+            _childsDict[child] = new ChildData { targetPosition = child.LocalPosition, rigidbody = child.GetComponent<Rigidbody>() };
+        }
+    }
+
+    protected override void onStart()
+    {
+        _weapon = Objects.FindFirstObjectOfType<MoveController>()?.Transform;
+        _isActive = true;
+        _initPositionZ = Transform.Position.Z;
+        collectedCount = 0;
+        _addStep = 0;
+        // A factor below one would count every hit more than once; one is the least.
+        _maxStep = Math.Max(1, RemoteService.getInt(RemoteKeys.rolling_bullet_factor_integer, 1));
+    }
+
+    private float rolledShare(int count) => _childsDict.Count == 0 ? 0f : Mathx.Clamp01(count / (float)_childsDict.Count);
+
+    private float length => _spiralRolling.Exists() ? _spiralRolling!.Distance : 0f;
+
+    /// <summary>
+    /// Lays the belt out for <paramref name="n"/> rolled bullets: the first n on the spiral, the rest flat. The
+    /// hit area and the label follow the new rolled length at once.
+    /// </summary>
+    private void OnCollectedCountChanged(int n)
+    {
+        int m = _childsDict.Count;
+        if (m == 0 || !_spiralRolling.Exists()) return;
+        var points = _spiralRolling!.GetSpiralPointsByDistance(rolledShare(n) * length);
+        int i = 0;
+        foreach (var data in _childsDict.Values) data.targetPosition = SpiralRolling.CalculatePoint(points, i++ / (float)m);
+
+        _spiralDistance = rolledShare(n) * length;
+        if (_collider.Exists())
+        {
+            _collider!.Center = _collider.Center with { Z = length * 0.5f + _spiralDistance * 0.5f };
+            _collider.Size = _collider.Size with { Z = length - _spiralDistance };
+        }
+        if (_numberText.Exists() && _numberText!.Transform.Parent is { } label)
+        {
+            label.LocalPosition = label.LocalPosition with { Z = _spiralDistance };
+            label.Rotation = Rotation.Euler(0, 0, 180);
+            _numberText.Text = n.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void onFrame()
+    {
+        if (!_isActive) return;
+        _spiralDistance = rolledShare(_collectedCount) * length;
+        if (_weapon.Exists() && _weapon!.Position.Z > _initPositionZ + _spiralDistance)
+        {
+            goToTheBand();
+            return;
+        }
+        float share = Mathx.Clamp01(Time.DeltaTime * FollowRate);
+        foreach (var (child, data) in _childsDict)
+            if (child.Exists()) child.LocalPosition = Vector3.Lerp(child.LocalPosition, data.targetPosition, share);
+    }
+
+    protected override void onOverlapEnter(Collider other)
+    {
+        if (!_isActive) return;
+        if (other.CompareTag(GameTags.Bullet))
+        {
+            var bullet = other.GetComponent<Bullet>();
+            if (bullet is null) return;
+            if (bullet.assignedWeaponSO is not null) bullet.addToAgainstEnemy();
+            bullet.onHit(other);
+            onGetValue(bullet, 1);
+        }
+        else if (other.CompareTag(GameTags.Weapon))
+        {
+            goToTheBand();
+        }
+    }
+
+    /// <summary>Every counted hit up to the factor rolls one more bullet; a full belt goes to the band.</summary>
+    public void onGetValue(Bullet bullet, int hitValue)
+    {
+        _addStep++;
+        if (_addStep < _maxStep) return;
+        _addStep = 0;
+        collectedCount = _collectedCount + 1;
+        AudioPlayer.PlaySFX(AudioFX.MagazineSpin);
+        if (IsFullCapacity) goToTheBand();
+    }
+
+    /// <summary>Sends the rolled bullets to the band; the flat ones stay behind and vanish. With none rolled nothing happens.</summary>
+    public void goToTheBand()
+    {
+        if (_collectedCount == 0 || !_isActive) return;
+        _isActive = false;
+        var parent = Transform.Parent;
+        var all = _childsDict.ToList();
+        int keep = IsFullCapacity ? all.Count : Math.Min(_collectedCount, all.Count);
+        _dropBulletDatas = all.Take(keep).Select(p => p.Value).ToArray();
+        foreach (var (child, _) in all.Skip(keep))
+        {
+            if (!child.Exists()) continue;
+            child.SetParent(parent, true);
+            Objects.Destroy(child.SceneObject, FlatBulletLife);
+        }
+        if (_bullletsParent is { } belt && belt.Exists())
+        {
+            belt.TweenLocalMove(belt.LocalPosition - Vectors.Forward * _spiralDistance, TurnTime).SetEase(Ease.Linear).SetLink(SceneObject);
+            belt.TweenLocalRotate(Vector3.Zero, TurnTime).SetEase(Ease.Linear).SetLink(SceneObject);
+        }
+        Transform.TweenRotate(new Vector3(0, -90, 0), TurnTime).SetEase(Ease.Linear).SetLink(SceneObject);
+        if (_numberText.Exists() && _numberText!.Transform.Parent is { } label) Objects.Destroy(label.SceneObject);
+        this.dispatchEvent(new Event<IEvolvable>(Events.ON_MAGAZINE_TO_BAND, this));
+    }
+
+    public Vector3 GetSpiralPosition() => Transform.Position + Transform.Forward * _spiralDistance;
+
+    /// <summary>The rolled bullets come loose and fall, spinning, where they are; their objects go to the caller.</summary>
+    public List<SceneObject> DropBullets()
+    {
+        var dropped = new List<SceneObject>();
+        var parent = Transform.Parent;
+        foreach (var data in _dropBulletDatas)
+        {
+            var body = data.rigidbody;
+            if (!body.Exists()) continue;
+            body!.Transform.SetParent(parent, true);
+            body.IsKinematic = false;
+            body.AddForce(Vectors.Down * Rng.Value * DropSpeed, ForceMode.VelocityChange);
+            body.AddTorque(new Vector3(Rng.Value, Rng.Value, Rng.Value) * DropSpin, ForceMode.VelocityChange);
+            dropped.Add(body.SceneObject);
+        }
+        return dropped;
+    }
+}
