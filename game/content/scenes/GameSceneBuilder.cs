@@ -17,6 +17,7 @@ public static class GameSceneBuilder
         UpgradeContent.AddToGameScene();
         WeaponButtonContent.AddToGameScene();
         LevelCompleteContent.AddToGameScene();
+        ShopScreenContent.AddToGameScene();
         game.bannerManager = Objects.FindFirstObjectOfType<BannerManager>();
         // The popup manager collects the popups already in the scene, so it comes after every content that adds one.
         game.popupManager = PopupContent.AddToGameScene();
