@@ -56,9 +56,12 @@ public static class ShopScreenContent
         shop.shineSweep = shine;
 
         var noAdsButton = MenuButton("NoAdsButton", menu, new Vector2(-40, -196 - MenuButtonSize - 30), NoAdsButtonColour, ShopSprites.NoAds, NoAdsCaption);
+        // Set up while switched off, so the button is there when the component starts listening.
+        noAdsButton.SceneObject.SetActive(false);
         var noAds = noAdsButton.SceneObject.AddComponent<UINoAdsButton>();
         noAds.button = noAdsButton;
         noAds.productId = NoAdsProductId;
+        noAdsButton.SceneObject.SetActive(true);
         return (shop, noAds);
     }
 

@@ -92,6 +92,13 @@ public sealed class GameRun : IDisposable
              + $"rig {Rig.Exists()}, frame {frame}, screen {Screen.Width}x{Screen.Height}, over UI {overUi}, time scale {timeScale}, hold {Host.World.GetSystem<InputSystem>().Hold is not null}, touches {touches}, canvases [{canvasInfo}], backend ours {ours}";
     }
 
+    /// <summary>The screen point at the middle of an interface element, where a player taps it.</summary>
+    public static Vector2 CentreOf(Component c)
+    {
+        var corners = ((global::Engine.UI.RectTransform)c.Transform).GetWorldCorners();
+        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+    }
+
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, (int)(seconds / Host.FrameSeconds));
 
     public void Dispose()
