@@ -6,7 +6,7 @@ using Engine.UI;
 namespace VornCore;
 
 /// <summary>
-/// The shop's place in the game scene: the shop screen on the popup canvas, the shop and no-ads buttons on the
+/// The shop's place in the game scene: the shop screen and the shop-offer popup on the popup canvas, the shop and no-ads buttons on the
 /// game menu under the money box, the purchase feedback over everything, and the hook that hides the two
 /// buttons while the catalogue has the shop switched off.
 /// </summary>
@@ -32,6 +32,7 @@ public static class ShopScreenContent
     public static ShopPopup AddToGameScene()
     {
         var popup = ShopScreenLook.Build(PopupContent.PopupCanvas());
+        ShopOfferLook.Build(PopupContent.PopupCanvas());
         var menu = Objects.FindFirstObjectOfType<UIGameMenuCanvas>(true)?.Transform.Find("Menu")?.SceneObject;
         if (menu is not null) AddMenuButtons(menu, popup);
         AddFeedback();
