@@ -30,6 +30,9 @@ public sealed class GameRun : IDisposable
         // Each run is a fresh start of the program.
         IAPManager.resetProcessFlags();
         LifeTimeEventManager.resetProcessClock();
+        // The run's weapon flags outlive a world; a program starts without them.
+        InventoryManager.updateInstantDualWeapon(false);
+        InventoryManager.hasTripleWeapon = false;
         Host = new HeadlessHost();
         Input = new InputSimulator(Host);
         var ear = new SceneObject("ear");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Services;
 using Engine.UI;
 using Tests.Game.Scenario;
 using UI.Shop;
@@ -63,5 +64,27 @@ public sealed class ShopScreenRunTests
         {
             GameRun.DeleteFolder(dir);
         }
+    }
+
+    [Fact]
+    public void A_due_offer_opens_before_the_run_and_the_run_may_start_once_it_is_refused()
+    {
+        var catalogue = ShopCatalogueDocument.Text.Replace("\"minInterstitial\": 2, \"maxInterstitial\": 40, \"interstitialFrequence\": 4, \"minLevelRequirement\": 3, \"levelFrequence\": 3, ", "");
+        Assert.NotEqual(ShopCatalogueDocument.Text, catalogue);
+        var remote = LocalRemoteConfig.FromJson(System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["shop_data_new_json"] = catalogue }));
+        using var run = new GameRun(remote: remote);
+        var offer = Objects.FindFirstObjectOfType<ShopOfferPopup>(true)!;
+
+        Assert.True(run.RunUntil(() => offer.isShown, 3f));
+        Assert.Equal("com.vorn.yearrunner.starter_pack", offer.jsonData!.ProductId);
+        run.Host.Advance(1f);
+        Assert.False(((GameManager)GameManager.instance!).isAvailableToStart);
+
+        Tap(run, offer.cancelButton!);
+
+        Assert.False(offer.isShown);
+        run.TapRoad();
+        Assert.True(run.RunUntil(() => GameManager.GameState == GameState.GamePlay, 2f));
+        Assert.False(Objects.FindFirstObjectOfType<UIShopButton>(true)!.SceneObject.ActiveSelf);
     }
 }
