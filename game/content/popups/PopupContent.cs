@@ -57,13 +57,19 @@ public static class PopupContent
         return canvas;
     }
 
-    /// <summary>The begin-game sequence before a run, the continue offer after a lost run, the end-game sequence after the run.</summary>
+    /// <summary>The shop's offers and the begin-game sequence before a run, the continue offer after a lost run, the end-game sequence after the run.</summary>
     public static void InstallHooks()
     {
         RigPresentation.requestBeginGamePopups = done =>
         {
-            if (PopupManager.instance is { } manager) manager.requestPopup(GameState.BeginGame, done);
-            else done();
+            void beginGame()
+            {
+                if (PopupManager.instance is { } manager) manager.requestPopup(GameState.BeginGame, done);
+                else done();
+            }
+            // The shop's timed offers come first.
+            if (IAPManager.instance is { } shop) shop.RunPopupOffers(beginGame);
+            else beginGame();
         };
         RigPresentation.requestEndGamePopups = () => PopupManager.instance?.requestPopup(GameState.EndGame_Default, null);
         // A continue taken goes on through the continue event; a skip or a refusal leads to the end-game sequence.

@@ -21,6 +21,7 @@ public static class GameSceneBuilder
         WeaponButtonContent.AddToGameScene();
         LevelCompleteContent.AddToGameScene();
         OfferPopupContent.AddToGameScene();
+        ShopScreenContent.AddToGameScene();
         game.bannerManager = Objects.FindFirstObjectOfType<BannerManager>();
         // The popup manager collects the popups already in the scene, so it comes after every content that adds one.
         game.popupManager = PopupContent.AddToGameScene();

@@ -12,26 +12,7 @@ public static class ShopCatalogueDocument
       "name": "Special",
       "description": "Offers for a limited time",
       "order": 0,
-      "items": [
-        {
-          "id": 1, "enabled": true, "showInShop": true,
-          "productId": "com.vorn.yearrunner.noads", "productName": "No Ads", "productDescription": "Removes forced ads for good",
-          "adjustEventToken": "nad0a1", "isOneTimeOffer": true, "isConsumable": false,
-          "item": { "scriptItemId": "no_ads", "iconId": "default", "value": 0 }
-        },
-        {
-          "id": 2, "enabled": true, "showInShop": true,
-          "productId": "com.vorn.yearrunner.unlimited_skipit", "productName": "Unlimited Tickets", "productDescription": "Skip-it tickets without end",
-          "adjustEventToken": "usk0b2", "isOneTimeOffer": true, "isConsumable": false,
-          "item": { "scriptItemId": "unlimited_skipit", "iconId": "default", "value": 0 }
-        },
-        {
-          "id": 3, "enabled": true, "showInShop": true,
-          "productId": "com.vorn.yearrunner.unlimited_dual_gun", "productName": "Dual Guns Forever", "productDescription": "Every run starts with two guns",
-          "adjustEventToken": "udg0c3", "isOneTimeOffer": true, "isConsumable": false,
-          "item": { "scriptItemId": "unlimited_double_gun", "iconId": "default", "value": 0 }
-        }
-      ],
+      "items": [],
       "bundleItems": [
         {
           "id": 4, "enabled": true, "showInShop": true,
@@ -58,7 +39,31 @@ public static class ShopCatalogueDocument
           ]
         }
       ],
-      "grids": []
+      "grids": [
+        {
+          "description": "Forever",
+          "items": [
+            {
+              "id": 1, "enabled": true, "showInShop": true,
+              "productId": "com.vorn.yearrunner.noads", "productName": "No Ads", "productDescription": "Removes forced ads for good",
+              "adjustEventToken": "nad0a1", "isOneTimeOffer": true, "isConsumable": false,
+              "item": { "scriptItemId": "no_ads", "iconId": "default", "value": 0 }
+            },
+            {
+              "id": 2, "enabled": true, "showInShop": true,
+              "productId": "com.vorn.yearrunner.unlimited_skipit", "productName": "Unlimited Tickets", "productDescription": "Skip-it tickets without end",
+              "adjustEventToken": "usk0b2", "isOneTimeOffer": true, "isConsumable": false,
+              "item": { "scriptItemId": "unlimited_skipit", "iconId": "default", "value": 0 }
+            },
+            {
+              "id": 3, "enabled": true, "showInShop": true,
+              "productId": "com.vorn.yearrunner.unlimited_dual_gun", "productName": "Dual Guns Forever", "productDescription": "Every run starts with two guns",
+              "adjustEventToken": "udg0c3", "isOneTimeOffer": true, "isConsumable": false,
+              "item": { "scriptItemId": "unlimited_double_gun", "iconId": "default", "value": 0 }
+            }
+          ]
+        }
+      ]
     },
     {
       "enabled": true,
@@ -109,22 +114,27 @@ public static class ShopCatalogueDocument
       "name": "Weapons",
       "description": "Start with a later weapon",
       "order": 2,
-      "items": [
-        {
-          "id": 20, "enabled": true, "showInShop": true,
-          "productId": "com.vorn.yearrunner.weapon_1850", "productName": "Year 1850", "productDescription": "Every run starts in 1850",
-          "adjustEventToken": "wp50j1", "isOneTimeOffer": true, "isConsumable": false,
-          "item": { "scriptItemId": "weapon", "iconId": "default", "value": 1850 }
-        },
-        {
-          "id": 21, "enabled": true, "showInShop": true,
-          "productId": "com.vorn.yearrunner.weapon_1900", "productName": "Year 1900", "productDescription": "Every run starts in 1900",
-          "adjustEventToken": "wp90k2", "isOneTimeOffer": true, "isConsumable": false,
-          "item": { "scriptItemId": "weapon", "iconId": "default", "value": 1900 }
-        }
-      ],
+      "items": [],
       "bundleItems": [],
-      "grids": []
+      "grids": [
+        {
+          "description": "Start later",
+          "items": [
+            {
+              "id": 20, "enabled": true, "showInShop": true,
+              "productId": "com.vorn.yearrunner.weapon_1850", "productName": "Year 1850", "productDescription": "Every run starts in 1850",
+              "adjustEventToken": "wp50j1", "isOneTimeOffer": true, "isConsumable": false,
+              "item": { "scriptItemId": "weapon", "iconId": "default", "value": 1850 }
+            },
+            {
+              "id": 21, "enabled": true, "showInShop": true,
+              "productId": "com.vorn.yearrunner.weapon_1900", "productName": "Year 1900", "productDescription": "Every run starts in 1900",
+              "adjustEventToken": "wp90k2", "isOneTimeOffer": true, "isConsumable": false,
+              "item": { "scriptItemId": "weapon", "iconId": "default", "value": 1900 }
+            }
+          ]
+        }
+      ]
     }
   ]
 }

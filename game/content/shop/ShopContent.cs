@@ -25,12 +25,12 @@ public static class ShopContent
     /// <summary>The item assets, one per kind, made once.</summary>
     public static List<BaseShopItemSO> Items => _items ??=
     [
-        item<MoneyShopItem>(MoneyId, "Money", "# money for upgrades", "{0:N0}", true, ("pile", UiSprites.Coin), ("chest", UiSprites.Coin)),
-        item<NoAdsShopItem>(NoAdsId, "No Ads", "No more forced ads", "{0}", false),
-        item<SkipitShopItem>(SkipItId, "Skip-it Tickets", "# tickets: an upgrade without an ad", "x{0:N0}", true),
+        item<MoneyShopItem>(MoneyId, "Money", "# money for upgrades", "{0:N0}", true, ("pile", UiSprites.Coin), ("chest", ShopSprites.Chest)),
+        item<NoAdsShopItem>(NoAdsId, "No Ads", "No more forced ads", "{0}", false, ("default", ShopSprites.NoAds)),
+        item<SkipitShopItem>(SkipItId, "Skip-it Tickets", "# tickets to skip an ad", "{0:N0}", true, ("default", UpgradeSprites.Ticket)),
         item<WeaponShopItem>(WeaponId, "Weapon Year", "Every run starts in #", "{0:0}", true),
-        item<UnlimitedSkipitShopItem>(UnlimitedSkipItId, "Unlimited Tickets", "Skip-it tickets without end", "{0}", false),
-        item<UnlimitedDoubleGunShopItem>(UnlimitedDoubleGunId, "Dual Guns", "Two guns in every run", "{0}", false),
+        item<UnlimitedSkipitShopItem>(UnlimitedSkipItId, "Unlimited Tickets", "Skip-it tickets without end", "{0}", false, ("default", ShopSprites.UnlimitedTicket)),
+        item<UnlimitedDoubleGunShopItem>(UnlimitedDoubleGunId, "Dual Guns", "Two guns in every run", "{0}", false, ("default", ShopSprites.DualGuns)),
     ];
 
     /// <summary>What the local store shows as each product's price.</summary>

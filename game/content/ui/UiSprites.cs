@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using static VornCore.DistanceShapes;
 
 namespace VornCore;
 
@@ -176,22 +177,6 @@ public static class UiSprites
         if (!(angle > 20 && angle < 80)) c.Paint(p, MathF.Abs(d.Length() - 38) - 8, Color.White);
         var tip = Mid + new Vector2(MathF.Cos(20 * MathF.PI / 180), MathF.Sin(20 * MathF.PI / 180)) * 38;
         c.Paint(p, Triangle(p, tip + new Vector2(-22, 6), tip + new Vector2(22, 6), tip + new Vector2(0, -22)), Color.White);
-    }
-
-    private static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
-
-    private static float Box(Vector2 p, Vector2 centre, Vector2 half, float radius)
-    {
-        var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - radius;
-    }
-
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var pa = p - a;
-        var ba = b - a;
-        float h = Math.Clamp(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba), 0f, 1f);
-        return (pa - ba * h).Length();
     }
 
     private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)

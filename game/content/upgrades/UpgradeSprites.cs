@@ -83,20 +83,11 @@ public static class UpgradeSprites
     private static float ticketShape(Vector2 p) =>
         Math.Max(box(p, Mid, new Vector2(58, 34), 8), -Math.Min(circle(p, Mid + new Vector2(-58, 0), 14), circle(p, Mid + new Vector2(58, 0), 14)));
 
-    private static float circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
+    private static float circle(Vector2 p, Vector2 c, float r) => DistanceShapes.Circle(p, c, r);
 
-    private static float box(Vector2 p, Vector2 c, Vector2 half, float radius)
-    {
-        var d = Vector2.Abs(p - c) - half + new Vector2(radius);
-        return Vector2.Max(d, Vector2.Zero).Length() + Math.Min(Math.Max(d.X, d.Y), 0) - radius;
-    }
+    private static float box(Vector2 p, Vector2 c, Vector2 half, float radius) => DistanceShapes.Box(p, c, half, radius);
 
-    private static float segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
-        return Vector2.Distance(p, a + ab * t);
-    }
+    private static float segment(Vector2 p, Vector2 a, Vector2 b) => DistanceShapes.Segment(p, a, b);
 
     // A triangle of half-size w with its apex up (or down); sideways points the apex right.
     private static float triangle(Vector2 p, Vector2 c, float w, bool up, bool sideways = false)

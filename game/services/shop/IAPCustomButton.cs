@@ -8,11 +8,11 @@ public class IAPCustomButton : Component
 {
     private Label? _priceTextObject;
     [NonSerialized] private Button? _button;
-    [NonSerialized] private ShopProductJsonData? _product;
+    [NonSerialized] private ShopBaseProductJsonData? _product;
     [NonSerialized] private bool _isInitialized;
 
     public Label? priceTextObject { get => _priceTextObject; set => _priceTextObject = value; }
-    public ShopProductJsonData? ShopProductJsonData => _product;
+    public ShopBaseProductJsonData? ShopProductJsonData => _product;
     public bool isInitialized => _isInitialized;
 
     protected override void onCreate() => _button = GetComponent<Button>();
@@ -25,7 +25,7 @@ public class IAPCustomButton : Component
         _isInitialized = false;
     }
 
-    public void Initialize(ShopProductJsonData product)
+    public void Initialize(ShopBaseProductJsonData product)
     {
         _product = product;
         _isInitialized = true;

@@ -10,7 +10,7 @@ using VornCore.IAP;
 /// keeps a flat list of its products, answers which products and items may be offered, buys products through
 /// the platform's store and grants what their items give.
 /// </summary>
-public class IAPManager : SingletonDontDestroy<IAPManager>
+public partial class IAPManager : SingletonDontDestroy<IAPManager>
 {
     public const string LogName = "[IAPManager]";
 

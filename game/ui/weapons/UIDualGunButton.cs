@@ -13,7 +13,7 @@ namespace VornCore;
 /// (dual only) or a rewarded ad. It starts hidden and shows once a ticket or an ad is there, then stays until
 /// the game is over; a shine sweep and a pulse draw the eye to it.
 /// </summary>
-public class UIDualGunButton : Component
+public class UIDualGunButton : Component, IAttentionLoopSettings
 {
     public const string DualReason = nameof(PopupType.DualWeapon);
     public const string TripleReason = nameof(PopupType.TripleWeapon);
@@ -40,9 +40,8 @@ public class UIDualGunButton : Component
     [NonSerialized] private Button? _button;
     [NonSerialized] private CanvasGroup? _canvasGroup;
     [NonSerialized] private Routine? _availabilityRoutine;
-    [NonSerialized] private Tween? _animationTween;
+    [NonSerialized] private AttentionLoop? _attention;
     [NonSerialized] private Tween? _endGamePulse;
-    [NonSerialized] private int _glideAnimationIndex;
     [NonSerialized] private bool _availableToCheckRewardedAd = true;
     [NonSerialized] private bool _started;
     [NonSerialized] private bool _gameOver;
@@ -113,8 +112,7 @@ public class UIDualGunButton : Component
         // A check cut short must not leave the button unable to check again.
         _availableToCheckRewardedAd = true;
         // The attention loop is a chain of delayed calls; it ends with the button.
-        _animationTween?.Kill();
-        _animationTween = null;
+        _attention?.Kill();
         _endGamePulse?.Kill();
         _endGamePulse = null;
     }
@@ -227,37 +225,7 @@ public class UIDualGunButton : Component
     // Three sweeps of the shine, then a pulse, forever; on real time, and tied to this button.
     private void startAttentionLoop()
     {
-        _animationTween?.Kill();
-        _glideAnimationIndex = 0;
         if (_shineSweep is not null && !_shineSweep.Enabled) _shineSweep.Enabled = true;
-        _animationTween = Tweens.DelayedCall(_initialDelay, attentionStep, true).SetLink(SceneObject);
-    }
-
-    private void attentionStep()
-    {
-        if (_shineSweep is not null)
-        {
-            _shineSweep.duration = _glideAnimationDuration;
-            _shineSweep.playGlideAnimation();
-        }
-        _animationTween = Tweens.DelayedCall(_glideAnimationDuration, afterSweep, true).SetLink(SceneObject);
-    }
-
-    private void afterSweep()
-    {
-        _glideAnimationIndex++;
-        if (!_scaleAnimationAvailable || _glideAnimationCount > _glideAnimationIndex)
-        {
-            _animationTween = Tweens.DelayedCall(_sequenceDelay, attentionStep, true).SetLink(SceneObject);
-            return;
-        }
-        _animationTween = Transform.TweenScale(_scaleFactor, _scaleAnimationDuration * 0.5f)
-            .SetLoops(2, LoopType.Yoyo)
-            .SetLink(SceneObject)
-            .OnComplete(() =>
-            {
-                _glideAnimationIndex = 0;
-                _animationTween = Tweens.DelayedCall(_sequenceDelay, attentionStep, true).SetLink(SceneObject);
-            });
+        (_attention ??= new AttentionLoop(this, this)).Start(_initialDelay);
     }
 }

@@ -39,5 +39,5 @@ public sealed class ContinueRunTests
         Assert.Equal(taken ? GameState.EndGame_Default : GameState.GameOver, run.States[^1]);
     }
 
-    private static System.Numerics.Vector2 CentreOf(Component c) => WeaponButtonRunTests.CentreOf(c);
+    private static System.Numerics.Vector2 CentreOf(Component c) => GameRun.CentreOf(c);
 }

@@ -32,6 +32,9 @@ public sealed class GameRun : IDisposable
         LifeTimeEventManager.resetProcessClock();
         // The run data lives for the process; a quit clears its dual-weapon offer step, so a fresh start has none.
         GameAssets.Instant.endGameWeaponPopupSequence = EndGameWeaponPopupSequence.None;
+        // The run's weapon flags outlive a world; a program starts without them.
+        InventoryManager.updateInstantDualWeapon(false);
+        InventoryManager.hasTripleWeapon = false;
         Host = new HeadlessHost();
         Input = new InputSimulator(Host);
         var ear = new SceneObject("ear");
@@ -92,6 +95,13 @@ public sealed class GameRun : IDisposable
         return $"state {GameManager.GameState}, available {game?.isAvailableToStart}, scene {scene}, "
              + $"loading shown {LoadingScreenCanvas.instance?.isShown}, popup shown {string.Join(",", Objects.FindObjectsOfType<BasePopup>(true).Where(p => p.isShown).Select(p => p.popupType))}, "
              + $"rig {Rig.Exists()}, frame {frame}, screen {Screen.Width}x{Screen.Height}, over UI {overUi}, time scale {timeScale}, hold {Host.World.GetSystem<InputSystem>().Hold is not null}, touches {touches}, canvases [{canvasInfo}], backend ours {ours}";
+    }
+
+    /// <summary>The screen point at the middle of an interface element, where a player taps it.</summary>
+    public static Vector2 CentreOf(Component c)
+    {
+        var corners = ((global::Engine.UI.RectTransform)c.Transform).GetWorldCorners();
+        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
     }
 
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, (int)(seconds / Host.FrameSeconds));

@@ -10,12 +10,6 @@ namespace Tests.Game.Scenario;
 /// <summary>The dual weapon button in the real game scene: whatever the ad does, the menu stays and the run starts.</summary>
 public sealed class WeaponButtonRunTests
 {
-    internal static Vector2 CentreOf(Component c)
-    {
-        var corners = ((RectTransform)c.Transform).GetWorldCorners();
-        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-    }
-
     // null: the ad is gone by the time the player taps.
     [Theory]
     [InlineData(RewardedResult.Finished)]
@@ -45,7 +39,7 @@ public sealed class WeaponButtonRunTests
             if (outcome is null) ads.RewardedReady = false;
             else ads.RewardedOutcome = outcome;
 
-            run.Input.Tap(CentreOf(button));
+            run.Input.Tap(GameRun.CentreOf(button));
             run.Host.Advance(ads.RewardedSeconds + 2f);
 
             bool granted = outcome == RewardedResult.Finished;

@@ -21,8 +21,8 @@ public sealed class ShopCatalogueTests : IDisposable
 
     private static readonly string[] BuiltInOrder =
     [
-        "com.vorn.yearrunner.noads", "com.vorn.yearrunner.unlimited_skipit", "com.vorn.yearrunner.unlimited_dual_gun",
         "com.vorn.yearrunner.starter_pack", "com.vorn.yearrunner.mega_pack",
+        "com.vorn.yearrunner.noads", "com.vorn.yearrunner.unlimited_skipit", "com.vorn.yearrunner.unlimited_dual_gun",
         "com.vorn.yearrunner.money_small", "com.vorn.yearrunner.money_large", "com.vorn.yearrunner.skipit_3", "com.vorn.yearrunner.skipit_10",
         "com.vorn.yearrunner.weapon_1850", "com.vorn.yearrunner.weapon_1900",
     ];

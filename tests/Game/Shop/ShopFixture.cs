@@ -91,6 +91,9 @@ public sealed class ShopFixture : IDisposable
 
     public void Dispose()
     {
+        // A bought dual weapon also arms the run's weapon flags, which outlive the world.
+        InventoryManager.updateInstantDualWeapon(false);
+        InventoryManager.hasTripleWeapon = false;
         IAPManager.onShopDisabled = null;
         IAPManager.resetProcessFlags();
         Remote.Dispose();

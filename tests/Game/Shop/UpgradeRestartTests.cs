@@ -11,12 +11,6 @@ namespace Tests.Game.Shop;
 
 public sealed class UpgradeRestartTests
 {
-    private static Vector2 CentreOf(Component c)
-    {
-        var corners = ((RectTransform)c.Transform).GetWorldCorners();
-        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-    }
-
     private static UpgradeButtonUI Button(UpgradeType type) =>
         Objects.FindFirstObjectOfType<UpgradeButtonPanelUI>()!.upgradeButtons.Single(b => b.type == type);
 
@@ -39,7 +33,7 @@ public sealed class UpgradeRestartTests
                 Assert.Equal(UpgradeState.Active, button.state);
                 rateBefore = InventoryManager.getFireRateAtLevel;
 
-                run.Input.Tap(CentreOf(button));
+                run.Input.Tap(GameRun.CentreOf(button));
                 run.Host.Step(3);
 
                 Assert.Equal(2, InventoryManager.fireRateUpgradeLevel);
