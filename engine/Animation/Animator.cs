@@ -116,7 +116,7 @@ public class Animator : Component
     {
         Bind();
         if (_values is null) return;
-        var p = Controller!.Parameters.FirstOrDefault(x => x.Name == name);
+        var p = Parameter(Controller!, name);
         if (p is null)
         {
             Log.Warning("[Animator::Parameter] '{0}' has no parameter '{1}'", Name, name);
@@ -206,17 +206,23 @@ public class Animator : Component
         return time;
     }
 
+    // Runs every frame for every animator: index loops, so nothing is allocated.
     private void TryTransitions()
     {
         var c = Controller!;
-        foreach (var t in c.Transitions)
+        var transitions = c.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From != AnimatorController.AnyState && t.From != _current!.Name) continue;
             if (t.From == AnimatorController.AnyState && t.To == _current!.Name) continue;
             if (t.ExitTime is { } exit && NormalizedTime < exit) continue;
-            if (!t.Conditions.TrueForAll(Holds)) continue;
-            foreach (var cond in t.Conditions)
-                if (c.Parameters.FirstOrDefault(p => p.Name == cond.Parameter)?.Type == AnimatorParameterType.Trigger) _values![cond.Parameter] = 0f;
+            if (!AllHold(t.Conditions)) continue;
+            for (int k = 0; k < t.Conditions.Count; k++)
+            {
+                var cond = t.Conditions[k];
+                if (Parameter(c, cond.Parameter)?.Type == AnimatorParameterType.Trigger) _values![cond.Parameter] = 0f;
+            }
             var target = c.FindState(t.To);
             if (target is null) continue;
             if (t.Duration <= 0f)
@@ -233,6 +239,21 @@ public class Animator : Component
     }
 
     private float Offset(AnimatorState s) => s.CycleOffsetParameter is { } p ? Get(p) : 0f;
+
+    private bool AllHold(IReadOnlyList<AnimatorCondition> conditions)
+    {
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
+        return true;
+    }
+
+    private static AnimatorParameter? Parameter(AnimatorController c, string name)
+    {
+        var parameters = c.Parameters;
+        for (int i = 0; i < parameters.Count; i++)
+            if (parameters[i].Name == name) return parameters[i];
+        return null;
+    }
 
     private bool Holds(AnimatorCondition cond)
     {
