@@ -38,6 +38,7 @@ public static class PropsContent
         MagazinesContent.Register();
         CoversContent.Register();
         ShowcaseTemplates.Register();
+        TrackPropsContent.Register();
     }
 
     /// <summary>A scene object holding the object creator, set up with the thief, the three effects and the door protectors.</summary>
