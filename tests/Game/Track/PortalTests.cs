@@ -34,12 +34,7 @@ public class PortalTests : TrackFixture
     public void TheRigComesOutAboveTheReceiverWhichShrinksAwayOnceAndLaterBulletsPassTheSpentTransmitter()
     {
         var (transmitter, receiver) = Pair();
-        Player.Layer = GameLayers.Character;
-        var box = Player.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Center = new Vector3(0, 1.6f, 0);
-        box.Size = new Vector3(1.2f, 0.4f, 0.6f);
-        Player.AddComponent<Rigidbody>().IsKinematic = true;
+        RigBody();
         Player.Transform.Position = new Vector3(0.5f, 0, 100);
         Host.Step();
         Assert.Equal(new Vector3(0, Portal.ArrivalHeight, 160), Player.Transform.Position);

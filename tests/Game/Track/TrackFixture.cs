@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Vorn;
 using VornCore;
 using VornCore.Props;
@@ -33,6 +34,17 @@ public abstract class TrackFixture : DoorFixture
         Track = new SceneObject("Track").AddComponent<TrackListener>();
         PropsContent.Register();
         PropsContent.ConfigureObjectCreator(Creator);
+    }
+
+    /// <summary>Gives the test's rig the collider on the "Character" layer the real rig has.</summary>
+    protected void RigBody()
+    {
+        Player.Layer = GameLayers.Character;
+        var box = Player.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0, 1.6f, 0);
+        box.Size = new Vector3(1.2f, 0.4f, 0.6f);
+        Player.AddComponent<Rigidbody>().IsKinematic = true;
     }
 
     /// <summary>
