@@ -295,7 +295,9 @@ public static class TrackPropTemplates
             for (int c = 0; c < columns; c++)
                 PropLooks.Shape(PrimitiveType.Cube, "Brick", wall, new Vector3(-width / 2f + brickW * (c + 0.5f), brickH * (row + 0.5f), 0),
                     new Vector3(brickW * 0.94f, brickH * 0.9f, 0.5f), (row + c) % 2 == 0 ? Brick : Color.Lerp(Brick, Dark, 0.15f));
-        var label = PropLooks.Text("Value", root, new Vector3(0, BlockHeight + 0.45f, 0), 0.6f, White);
+        // The count sits on the wall's face and sinks with it.
+        var label = PropLooks.Text("Value", wall, new Vector3(0, BlockHeight * 0.55f, -0.3f), 0.7f, White);
+        label.Billboard = false;
         var block = root.AddComponent<T>();
         block._root = wall.Transform;
         block._textObject = label;
