@@ -41,6 +41,7 @@ public static class PropsContent
         GuardsContent.Register();
         MoneyPropsContent.Register();
         BandContent.Register();
+        TrackPropsContent.Register();
     }
 
     /// <summary>A scene object holding the object creator, set up with the thief, the three effects and the door protectors.</summary>

@@ -88,6 +88,8 @@ public class MagazineObject : BaseEvolvableObject, IBlockItemObject
     private Transform? drum => _magazineCreator.Exists() ? _magazineCreator!.Transform : null;
     private SceneObject? labelHolder => _numberText.Exists() ? _numberText!.Transform.Parent?.SceneObject : null;
 
+    public bool isBlockActive => _isBlockActive;
+
     public void SetBlockActive(bool active) => _isBlockActive = active;
 
     public void updateProtectorData(bool isProtected, MagazineProtectorType protectorType)

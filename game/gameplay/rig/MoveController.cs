@@ -41,6 +41,7 @@ public class MoveController : Component
     [NonSerialized] private Vorn.EventHandler<ObstacleInfo>? _obstacleHandler;
     [NonSerialized] private Vorn.EventHandler<GameState>? _stateHandler;
     [NonSerialized] private Vorn.EventHandler<object>? _arriveHandler;
+    [NonSerialized] private Vorn.EventHandler<VornCore.Props.StairGate>? _stairEnterHandler, _stairExitHandler;
 
     public float speed => _forwardSpeed;
     public float speedFactor { get => _speedFactor; set => _speedFactor = value; }
@@ -66,6 +67,10 @@ public class MoveController : Component
         this.addListener(Events.ON_HIT_OBSTACLE, _obstacleHandler);
         this.addListener(Events.ON_GAME_STATE_CHANGED, _stateHandler);
         this.addListener(Events.ON_ARRIVE_ENDGAME_WEAPON, _arriveHandler);
+        _stairEnterHandler ??= (_, e) => OnStairGateEntered(e.data.Transform.Position.X);
+        _stairExitHandler ??= (_, _) => OnStairGateExit();
+        this.addListener(Events.ON_STAIRGATE_ENTERED, _stairEnterHandler);
+        this.addListener(Events.ON_STAIRGATE_EXIT, _stairExitHandler);
     }
 
     protected override void onDisabled()
@@ -73,6 +78,8 @@ public class MoveController : Component
         if (_obstacleHandler is not null) this.removeListener(Events.ON_HIT_OBSTACLE, _obstacleHandler);
         if (_stateHandler is not null) this.removeListener(Events.ON_GAME_STATE_CHANGED, _stateHandler);
         if (_arriveHandler is not null) this.removeListener(Events.ON_ARRIVE_ENDGAME_WEAPON, _arriveHandler);
+        if (_stairEnterHandler is not null) this.removeListener(Events.ON_STAIRGATE_ENTERED, _stairEnterHandler);
+        if (_stairExitHandler is not null) this.removeListener(Events.ON_STAIRGATE_EXIT, _stairExitHandler);
         if (_wallsAreEnemy is not null)
         {
             _wallsAreEnemy.removeEndGameResultListener(resultHandler);

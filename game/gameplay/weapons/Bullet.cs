@@ -77,6 +77,9 @@ public class Bullet : Component, IBulletPoolable
 
     public void setBulletForceFactor(float forceFactor) => _currentForce = _force * forceFactor;
 
+    /// <summary>Lets this flight go <paramref name="distance"/> further, for a bullet moved ahead along its way.</summary>
+    public void extendFireRange(float distance) => _fireRange += distance;
+
     public void addHitListener(Action? onHitListener) => _onHitListener = onHitListener;
 
     protected override void onPhysicsStep()

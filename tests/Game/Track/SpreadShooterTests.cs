@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine;
+using VornCore;
+using Tests.Game.Props;
+
+namespace Tests.Game.Track;
+
+public class SpreadShooterTests : TrackFixture
+{
+    private static readonly Vector3 ShooterAt = new(0, 0, 30);
+    private static readonly Vector3 HeadHit = new(0, 1.2f, 30);
+    private readonly BulletFactory _factory;
+
+    public SpreadShooterTests()
+    {
+        RigContent.Register();
+        var factory = Objects.Instantiate(Resources.Load<SceneObject>(RigContent.BulletFactoryPath)!);
+        _factory = factory.GetComponent<BulletFactory>()!;
+    }
+
+    private SpreadShooting Shooter(Action<SpreadShooting>? configure = null)
+    {
+        var shooter = Built("SpreadShooter", ShooterAt, o =>
+        {
+            var s = TrackPropTemplates.BuildSpreadShooter(o, 10);
+            configure?.Invoke(s);
+            return s;
+        });
+        Host.Step(2);
+        return shooter;
+    }
+
+    private List<Bullet> Fan() => Objects.FindObjectsOfType<Bullet>().Where(b => b.type == BulletType.SpreadShootingLevel1).ToList();
+
+    [Fact]
+    public void ABulletIsAbsorbedAndAnsweredWithOneBulletOfItsPowerAndWeaponFromEverySpawnPoint()
+    {
+        var weapon = DataAsset.Create<WeaponSO>("Musket");
+        var shooter = Shooter();
+        var incoming = TestBullets.Place(HeadHit, 3.5f, weapon);
+        Host.Step();
+        Assert.False(incoming.Exists() && incoming.SceneObject.ActiveInHierarchy);
+        var fan = Fan();
+        Assert.Equal(shooter._spawnPoints.Length, fan.Count);
+        Assert.All(fan, b =>
+        {
+            Assert.Equal(3.5f, b.hitPower);
+            Assert.Equal(10f, b.FireRange);
+            Assert.Same(weapon, b.assignedWeaponSO);
+        });
+        Assert.Equal(shooter._rotateSpeed, shooter.currentRotateSpeed);
+        Host.Step(30);
+        Assert.Equal(shooter._rotateSpeed * SpreadShooting.IdleSpinShare, shooter.currentRotateSpeed, 4);
+    }
+
+    [Fact]
+    public void ABlockedShooterLetsBulletsThroughAndFiresNothing()
+    {
+        Shooter(s => s.SetBlockActive(true));
+        var incoming = TestBullets.Place(HeadHit, 2f);
+        Host.Step();
+        Assert.True(incoming.Exists());
+        Assert.Empty(Fan());
+    }
+
+    [Fact]
+    public void TheRigArrivingWithinTheDestroyDistanceSinksTheShooterAway()
+    {
+        var shooter = Shooter();
+        Player.Transform.Position = new Vector3(0, 0, ShooterAt.Z - 1f);
+        Host.Step();
+        Assert.True(shooter.destroyed);
+        Host.Step(40);
+        Assert.False(shooter.Exists());
+    }
+}
