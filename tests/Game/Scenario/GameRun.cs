@@ -68,9 +68,24 @@ public sealed class GameRun : IDisposable
     /// </summary>
     public void TapRoad()
     {
-        if (!RunUntil(() => GameManager.instance is GameManager { isAvailableToStart: true }, 20f))
+        if (!RunUntil(() =>
+            {
+                DeclineOffers();
+                return GameManager.instance is GameManager { isAvailableToStart: true };
+            }, 20f))
             throw new InvalidOperationException("the run never became available to start: " + Why());
         Input.Tap(new Vector2(Screen.Width / 2f, Screen.Height * 0.55f));
+    }
+
+    /// <summary>Turns down an offer shown before the run, once its skip button has come up, as a player keen to run would.</summary>
+    public void DeclineOffers()
+    {
+        foreach (var popup in Objects.FindObjectsOfType<BasePopup>())
+        {
+            if (!popup.isShown) continue;
+            var skip = popup.SceneObject.GetComponentInChildren<SkipButtonUI>();
+            if (skip?.button is { } button && button.SceneObject.ActiveInHierarchy && button.IsInteractable()) button.Press();
+        }
     }
 
     /// <summary>Holds a finger on the road and slides it sideways by <paramref name="pixels"/> over a few frames.</summary>
