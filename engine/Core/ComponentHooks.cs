@@ -11,6 +11,7 @@ internal enum ComponentHooks
     Frame = 1,
     LateFrame = 2,
     PhysicsStep = 4,
+    OverlapStay = 8,
 
     Resolved = 1 << 30,
 }
@@ -27,12 +28,13 @@ internal static class HookTable
         if (Overrides(type, "onFrame")) hooks |= ComponentHooks.Frame;
         if (Overrides(type, "onLateFrame")) hooks |= ComponentHooks.LateFrame;
         if (Overrides(type, "onPhysicsStep")) hooks |= ComponentHooks.PhysicsStep;
+        if (Overrides(type, "onOverlapStay", typeof(Physics.Collider))) hooks |= ComponentHooks.OverlapStay;
         return hooks;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

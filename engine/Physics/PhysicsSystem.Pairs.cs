@@ -292,6 +292,8 @@ public sealed partial class PhysicsSystem
         {
             bool wanted = kind == EventKind.Enter ? !pair.Committed : pair.Committed;
             if (!wanted) continue;
+            // Most overlaps last many steps and nobody listens to their stay: skip those pairs outright.
+            if (kind == EventKind.Stay && !HearsStay(pair.A) && !HearsStay(pair.B)) continue;
             _events.Add(new PairEvent
             {
                 Kind = kind, Trigger = trigger, Key = key, A = pair.A, B = pair.B, GenA = pair.GenA, GenB = pair.GenB,
@@ -386,6 +388,23 @@ public sealed partial class PhysicsSystem
         {
             _events.Clear();
         }
+    }
+
+    /// <summary>Whether a component of the collider's object, or of its rigid body's object, overrides the stay hook.</summary>
+    private static bool HearsStay(Collider collider)
+    {
+        if (collider is null) return false;
+        if (AnyHearsStay(collider.SceneObject)) return true;
+        var body = collider._attached?.SceneObject;
+        return body is not null && body != collider.SceneObject && AnyHearsStay(body);
+    }
+
+    private static bool AnyHearsStay(SceneObject obj)
+    {
+        var components = obj._components;
+        for (int i = 0; i < components.Count; i++)
+            if ((components[i]._hooks & ComponentHooks.OverlapStay) != 0) return true;
+        return false;
     }
 
     /// <summary>

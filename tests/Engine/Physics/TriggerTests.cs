@@ -33,6 +33,29 @@ public class TriggerTests : PhysicsFixture
         Assert.Equal(3, doorLog.Journal.Count);
     }
 
+    private sealed class StayCounter : Component
+    {
+        public int Stays;
+
+        protected override void onOverlapStay(Collider other) => Stays++;
+    }
+
+    [Fact]
+    public void A_stay_listener_hears_its_overlap_from_its_own_side_or_its_bodys_object_whatever_the_other_side_listens_to()
+    {
+        // The door listens to nothing; the weapon's child collider is heard by a listener on the body's object.
+        Box("door", new Vector3(0, 0, 5), new Vector3(2, 2, 0.2f), trigger: true);
+        var rig = new SceneObject("rig");
+        Body(rig, kinematic: true);
+        var counter = rig.AddComponent<StayCounter>();
+        var weapon = Box("weapon", Vector3.Zero, Vector3.One);
+        weapon.Transform.SetParent(rig.Transform, worldPositionStays: false);
+        Step();
+        rig.Transform.Position = new Vector3(0, 0, 5);
+        Step(4);
+        Assert.Equal(3, counter.Stays);
+    }
+
     public static TheoryData<string, int, string, bool> TagAndLayerCases() => new()
     {
         // other's tag, other's layer, filter, reacts
