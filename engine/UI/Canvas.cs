@@ -81,12 +81,13 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Sizes and places a screen-space root canvas for the current screen.</summary>
-    internal void FitToScreen()
+    internal void FitToScreen(bool shownOnly = false)
     {
         if (Transform is not RectTransform rt) return;
         if (RenderMode != RenderMode.ScreenSpaceOverlay)
         {
-            rt.ForceUpdateRectTransforms();
+            if (shownOnly) rt.UpdateShownRectTransforms();
+            else rt.ForceUpdateRectTransforms();
             return;
         }
         float w = Screen.Width, h = Screen.Height;
@@ -106,9 +107,10 @@ public sealed class Canvas : Component
         }
         var centre = new Vector3(w * 0.5f, h * 0.5f, 0f);
         if (rt.Position != centre) rt.Position = centre;
-        rt.ForceUpdateRectTransforms();
+        if (shownOnly) rt.UpdateShownRectTransforms();
+        else rt.ForceUpdateRectTransforms();
     }
 
     /// <summary>Brings every canvas's layout up to date now (normally done each frame before input and drawing).</summary>
-    public static void ForceUpdateCanvases() => World.Current.GetSystem<CanvasSystem>().Refresh();
+    public static void ForceUpdateCanvases() => World.Current.GetSystem<CanvasSystem>().Refresh(shownOnly: false);
 }

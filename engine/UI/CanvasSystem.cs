@@ -36,14 +36,15 @@ public sealed class CanvasSystem : EngineSystem
     public override void OnLateUpdate() => Refresh();
 
     /// <summary>Fits root canvases to the screen and lays out every tree.</summary>
-    public void Refresh()
+    /// <summary>Lays out every root canvas; the per-frame passes leave switched-off subtrees for when they are shown.</summary>
+    public void Refresh(bool shownOnly = true)
     {
         _builtFrame = -1;
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
             if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsRootCanvas || c.Transform is not RectTransform rt) continue;
-            c.FitToScreen();
+            c.FitToScreen(shownOnly);
             LayoutUtility.Rebuild(rt);
         }
     }

@@ -133,6 +133,16 @@ public class RectTransform : Transform
     }
 
     /// <summary>
+    /// The per-frame layout pass: like <see cref="ForceUpdateRectTransforms"/> but it leaves switched-off
+    /// subtrees as they are (hidden popups and panels are many); they are laid out again once they are shown.
+    /// </summary>
+    internal void UpdateShownRectTransforms()
+    {
+        Sync();
+        Apply(shownOnly: true);
+    }
+
+    /// <summary>
     /// Picks up changes made behind the layout's back: a moved transform moves the anchored position; a new
     /// parent that kept the world position does too, while one that kept the local pose keeps it.
     /// </summary>
@@ -163,7 +173,9 @@ public class RectTransform : Transform
         parent.Position + parent.Size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
 
     /// <summary>Lays out this rectangle from its parent's and then its children.</summary>
-    internal void Apply()
+    internal void Apply() => Apply(shownOnly: false);
+
+    private void Apply(bool shownOnly)
     {
         var parent = Parent is RectTransform p ? p.Rect : default;
         var size = parent.Size * (_anchorMax - _anchorMin) + _sizeDelta;
@@ -176,10 +188,10 @@ public class RectTransform : Transform
         _appliedParent = Parent;
         _applied = true;
         for (int i = 0; i < ChildCount; i++)
-            if (GetChild(i) is RectTransform rt)
+            if (GetChild(i) is RectTransform rt && (!shownOnly || rt.SceneObject.ActiveSelf))
             {
                 rt.Sync();
-                rt.Apply();
+                rt.Apply(shownOnly);
             }
     }
 }

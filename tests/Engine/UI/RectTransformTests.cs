@@ -102,6 +102,29 @@ public class RectTransformTests : IDisposable
         Near(305, e.Position.X, "x after layout");
     }
 
+    [Fact]
+    public void A_panel_hidden_while_the_window_changes_is_laid_out_for_the_new_window_by_the_frame_it_shows_in()
+    {
+        var canvas = _ui.Canvas(match: 0f);
+        var panel = UiFixture.Stretched("panel", canvas);
+        var inner = UiFixture.Stretched("inner", panel);
+        _ui.Host.Step();
+        panel.SceneObject.SetActive(false);
+        Screen.Width = 540;
+        Screen.Height = 1200;
+        _ui.Host.Step(2);
+        float fitted = canvas.GetComponent<RectTransform>()!.Rect.Height;
+        panel.SceneObject.SetActive(true);
+        _ui.Host.Step();
+        Near(fitted, inner.Rect.Height, "inner height once shown");
+
+        // An explicit update lays out hidden panels too.
+        panel.SceneObject.SetActive(false);
+        Screen.Height = 960;
+        global::Engine.UI.Canvas.ForceUpdateCanvases();
+        Near(canvas.GetComponent<RectTransform>()!.Rect.Height, inner.Rect.Height, "hidden inner after a forced update");
+    }
+
     // The same element at two window sizes: a 200 x 100 box anchored at the top centre, 50 below the edge.
     [Theory]
     [InlineData(540, 960, 0f, 0.5f, 935f, 100f, 50f)]
