@@ -40,6 +40,7 @@ public static class PropsContent
         ShowcaseTemplates.Register();
         GuardsContent.Register();
         MoneyPropsContent.Register();
+        StagesContent.Register();
     }
 
     /// <summary>A scene object holding the object creator, set up with the thief, the three effects and the door protectors.</summary>
