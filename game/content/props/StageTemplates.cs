@@ -29,7 +29,7 @@ public static class StageTemplates
 
     public static readonly Color BonusOpen = PropLooks.Hex("ffd166", 0.6f);
     public static readonly Color BossOpen = PropLooks.Hex("d00000", 0.6f);
-    public static readonly Color GateClosed = PropLooks.Hex("6c757d", 0.6f);
+    public static readonly Color GateClosed = PropLooks.Hex("e63946", 0.6f);
 
     private static readonly Color Gold = PropLooks.Hex("f4a300");
     private static readonly Color Purple = PropLooks.Hex("7b2cbf");
@@ -77,8 +77,8 @@ public static class StageTemplates
         // The condition's label: shown only for a gate that needs a year.
         var texts = new SceneObject("Condition", root);
         texts.Transform.LocalPosition = new Vector3(0, 0, -0.12f);
-        PropLooks.Text("Caption", texts, new Vector3(0, 0.95f, 0), 0.35f, Color.White, "YEAR");
-        var need = PropLooks.Text("Need", texts, new Vector3(0, 0.5f, 0), 0.5f, Color.White);
+        PropLooks.Text("Caption", texts, new Vector3(0, 2.35f, 0), 0.4f, Color.White, "YEAR");
+        var need = PropLooks.Text("Need", texts, new Vector3(0, 1.6f, 0), 0.9f, Color.White);
 
         gate._renderer = panel.GetComponent<MeshRenderer>();
         gate._materialData = new MaterialData(0, open, GateClosed, GateClosed);
