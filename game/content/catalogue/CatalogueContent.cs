@@ -109,6 +109,7 @@ public static class CatalogueContent
         data.dualDoorSpawnPosition = DualDoorSpawnPosition;
         RigContent.FillCatalogue(data);
         GuardsContent.FillCatalogue(data);
+        StagesContent.FillCatalogue(data);
         return data;
     }
 

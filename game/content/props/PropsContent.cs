@@ -42,6 +42,7 @@ public static class PropsContent
         MoneyPropsContent.Register();
         BandContent.Register();
         TrackPropsContent.Register();
+        StagesContent.Register();
     }
 
     /// <summary>A scene object holding the object creator, set up with the thief, the three effects and the door protectors.</summary>

@@ -451,6 +451,16 @@ public partial class PlayerController : Component
 
     public void onArriveEndGameWeapon() => _isArriveEndGame = true;
 
+    public void OnLevelStageStarted(LevelStageEventData data)
+    {
+        if (data.stage.Exists()) onLevelStageStarted(data.stage.Transform.Position.Z);
+    }
+
+    public void OnLevelStageFinished(LevelStageEventData data)
+    {
+        if (data.gate.Exists()) onLevelStageFinished(data.gate.Transform.Position.X, data.gate.Transform.Position.Z);
+    }
+
     /// <summary>A level stage starts: the rig jumps to its depth.</summary>
     public void onLevelStageStarted(float stageZ)
     {
@@ -524,6 +534,8 @@ public partial class PlayerController : Component
         private readonly Vorn.EventHandler<object> _continue = (_, _) => rig.onContinueTheGame();
         private readonly Vorn.EventHandler<object> _years = (_, _) => rig.checkYear();
         private readonly Vorn.EventHandler<object> _arrive = (_, _) => rig.onArriveEndGameWeapon();
+        private readonly Vorn.EventHandler<LevelStageEventData> _stageStarted = (_, e) => rig.OnLevelStageStarted(e.data);
+        private readonly Vorn.EventHandler<LevelStageEventData> _stageFinished = (_, e) => rig.OnLevelStageFinished(e.data);
 
         public void register()
         {
@@ -539,6 +551,8 @@ public partial class PlayerController : Component
             rig.addListener(Events.ON_CONTINUE_THE_GAME, _continue);
             rig.addListener(Events.ON_ADDITIONAL_YEAR_ADDED, _years);
             rig.addListener(Events.ON_ARRIVE_ENDGAME_WEAPON, _arrive);
+            rig.addListener(Events.ON_LEVEL_STAGE_STARTED, _stageStarted);
+            rig.addListener(Events.ON_LEVEL_STAGE_FINISHED, _stageFinished);
         }
 
         public void unregister()
@@ -555,6 +569,8 @@ public partial class PlayerController : Component
             rig.removeListener(Events.ON_CONTINUE_THE_GAME, _continue);
             rig.removeListener(Events.ON_ADDITIONAL_YEAR_ADDED, _years);
             rig.removeListener(Events.ON_ARRIVE_ENDGAME_WEAPON, _arrive);
+            rig.removeListener(Events.ON_LEVEL_STAGE_STARTED, _stageStarted);
+            rig.removeListener(Events.ON_LEVEL_STAGE_FINISHED, _stageFinished);
         }
     }
 }

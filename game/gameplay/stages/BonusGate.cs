@@ -1,0 +1,6 @@
+namespace VornCore;
+
+/// <summary>A gate into a bonus stage; it behaves as every stage gate does.</summary>
+public class BonusGate : StageCreatorGate
+{
+}
