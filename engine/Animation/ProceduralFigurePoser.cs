@@ -72,6 +72,18 @@ public class ProceduralFigurePoser : Component
     {
         foreach (var m in Motions)
             if (m.State == state) return m.Motion;
+        // Asked every frame by every figure: the reading of a state's name is kept.
+        lock (_byName)
+        {
+            if (_byName.TryGetValue(state, out var known)) return known;
+            return _byName[state] = MotionNamed(state);
+        }
+    }
+
+    private static readonly Dictionary<string, FigureMotion> _byName = new(StringComparer.Ordinal);
+
+    private static FigureMotion MotionNamed(string state)
+    {
         var s = state.ToLowerInvariant();
         if (s.Contains("death") || s.Contains("dead") || s.Contains("die")) return FigureMotion.Death;
         if (s.Contains("hit")) return FigureMotion.Hit;
