@@ -23,6 +23,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     public const string CorruptSuffix = ".corrupt";
 
     [Serialized] protected BaseDataAsset[] _saveData = [];
+    [NonSerialized] private byte[]?[] _written = [];
     [Serialized] protected bool _resetGameAtLaunch;
     [Serialized] protected bool _disableDBLoad;
     [Serialized] protected DBMigrationManager? _migrationManager;
@@ -68,7 +69,13 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
             string path = saveFilePath(asset.GetType(), i);
             try
             {
-                folder.WriteAllBytes(path, SaveFileFormat.Encode(DataJson.ToJson(asset)));
+                var bytes = SaveFileFormat.Encode(DataJson.ToJson(asset));
+                // Money is saved at every payout: a file whose content this database last wrote unchanged, and
+                // which is still there, is not written again.
+                if (i < _written.Length && _written[i] is { } last && last.AsSpan().SequenceEqual(bytes) && folder.FileExists(path)) continue;
+                folder.WriteAllBytes(path, bytes);
+                if (_written.Length < _saveData.Length) Array.Resize(ref _written, _saveData.Length);
+                _written[i] = bytes;
             }
             catch (Exception ex) when (ex is not OutOfMemoryException)
             {

@@ -70,4 +70,23 @@ public class DatabaseSaveTests : IDisposable
         Assert.Equal(6, _save.Data.level);
         Assert.Empty(_save.Reports);
     }
+
+    [Fact]
+    public void A_save_writes_only_the_files_whose_content_changed_or_went_missing()
+    {
+        _save.CreateDatabase();
+        Assert.True(BaseDatabase.saveGame());
+        var old = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        string[] paths = [SaveFixture.PathOf(0), SaveFixture.PathOf(1), SaveFixture.PathOf(2)];
+        foreach (var p in paths) File.SetLastWriteTimeUtc(_save.Folder.PathOf(p), old);
+
+        _save.Inventory.money = 77;
+        _save.Folder.Delete(paths[2]);
+        Assert.True(BaseDatabase.saveGame());
+
+        Assert.Equal(old, File.GetLastWriteTimeUtc(_save.Folder.PathOf(paths[0])));
+        Assert.NotEqual(old, File.GetLastWriteTimeUtc(_save.Folder.PathOf(paths[1])));
+        Assert.Contains("\"money\":77", _save.ReadJson(1));
+        Assert.True(_save.Exists(2));
+    }
 }
