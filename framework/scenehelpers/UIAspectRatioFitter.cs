@@ -20,7 +20,7 @@ public class UIAspectRatioFitter : Component
     [NonSerialized] public float rectAspectRatio;
     [NonSerialized] private Vector2 _exchangeRate = Vector2.One;
 
-    /// <summary>Set in the editor; the fit reads the image's sprite instead.</summary>
+    /// <summary>A texture a scene may hand over; the fit itself follows the image's sprite.</summary>
     public Texture? texture { get => _texture; set => _texture = value; }
 
     /// <summary>The factor by which the width (x) or the height (y) was shrunk.</summary>
