@@ -50,8 +50,11 @@ public interface IAds
     /// <summary>True while a full-screen ad covers the game (from the show call until its result is reported).</summary>
     bool IsShowingFullScreen { get; }
 
-    void ShowRewarded(string placement, Action<RewardedResult>? onResult);
-    void ShowInterstitial(string placement, Action<InterstitialResult>? onResult);
+    /// <summary>Shows a rewarded ad; <paramref name="category"/> names the kind of reward asked for, <paramref name="placement"/> the reason.</summary>
+    void ShowRewarded(string category, string placement, Action<RewardedResult>? onResult);
+
+    /// <summary>Shows an interstitial; <paramref name="category"/> names the game moment's kind, <paramref name="placement"/> the source.</summary>
+    void ShowInterstitial(string category, string placement, Action<InterstitialResult>? onResult);
 
     // Interstitial reports.
     /// <summary>An interstitial is loaded; the network name.</summary>

@@ -162,10 +162,10 @@ public class LocalAds : IAds, IFrameService
         });
     }
 
-    public void ShowRewarded(string placement, Action<RewardedResult>? onResult)
+    public void ShowRewarded(string category, string placement, Action<RewardedResult>? onResult)
     {
         placement ??= "";
-        Record(nameof(ShowRewarded), ("placement", placement));
+        Record(nameof(ShowRewarded), ("category", category ?? ""), ("placement", placement));
         if (!IsInitialized)
         {
             FailRewarded(placement, onResult, () => RewardedFailed?.Invoke(RewardedUnit, "Service not initialised"));
@@ -196,10 +196,10 @@ public class LocalAds : IAds, IFrameService
         Report(() => RewardedShown?.Invoke(RewardedUnit, ad.Info));
     }
 
-    public void ShowInterstitial(string placement, Action<InterstitialResult>? onResult)
+    public void ShowInterstitial(string category, string placement, Action<InterstitialResult>? onResult)
     {
         placement ??= "";
-        Record(nameof(ShowInterstitial), ("placement", placement));
+        Record(nameof(ShowInterstitial), ("category", category ?? ""), ("placement", placement));
         var info = Info(InterstitialUnit, placement);
         if (!IsInitialized)
         {

@@ -159,6 +159,8 @@ public partial class AdsManager
     private void OnOstrelAdsRewardedVideoFailedEvent(string adUnit, string error)
     {
         Log.Info("[AdsManager::OnOstrelAdsRewardedVideoFailedEvent] AdUnit: '{0}', Error: '{1}'", adUnit, error);
+        // Nothing is on show any more, even if the service sends no result after this report.
+        _rewardedInFlight = false;
         CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.RewardedAd_5_Failed,
             "AdUnitID: '" + adUnit + "', Error: '" + error + "', Request Reason: '" + _lastRewardedRequestType + "', NetworkName: " + _lastNetworkName);
     }
@@ -166,6 +168,7 @@ public partial class AdsManager
     private void OnOstrelAdsRewardedVideoFailedToPlayEvent()
     {
         Log.Info("[AdsManager::OnOstrelAdsRewardedVideoFailedToPlayEvent] Network: " + _lastNetworkName);
+        _rewardedInFlight = false;
         CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.RewardedAd_5_FailedToPlay,
             "Request Reason: '" + _lastRewardedRequestType + "', NetworkName: " + _lastNetworkName);
     }

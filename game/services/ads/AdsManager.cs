@@ -33,8 +33,8 @@ public partial class AdsManager : SingletonDontDestroy<AdsManager>
     private bool _isSDKInitialized;
     private DataSO? _dataSO;
 
-    // A request waits for its one outcome; a second request of the same kind, or an interstitial while a
-    // rewarded ad runs, is refused instead of taking the waiting request's callbacks.
+    // A rewarded request asked while another is on show takes over the waiting callbacks, and the show's one
+    // outcome answers it. An interstitial is refused while any ad is on show.
     [NonSerialized] private bool _rewardedInFlight;
     [NonSerialized] private bool _interstitialInFlight;
     [NonSerialized] private IAds? _ads;
@@ -87,7 +87,9 @@ public partial class AdsManager : SingletonDontDestroy<AdsManager>
     {
         _interstitialInterval = RemoteService.getFloat("interstitial_timer_float", 45);
         _interstitialRewardedInterval = RemoteService.getFloat("interstitial_rewarded_timer_float", 45);
-        _interstitialMinLevelRequirement = RemoteService.getInt("interstitial_first_level_integer", 2) + 1;
+        // The level after the one named; the largest level stays the largest instead of wrapping round.
+        int firstLevel = RemoteService.getInt("interstitial_first_level_integer", 2);
+        _interstitialMinLevelRequirement = firstLevel == int.MaxValue ? int.MaxValue : firstLevel + 1;
         _activeInterstitialInterval = _interstitialInterval;
         _interstitialInfoDict = new Dictionary<InterstitialAdsType, bool>
         {
@@ -132,23 +134,22 @@ public partial class AdsManager : SingletonDontDestroy<AdsManager>
         requestReason ??= "";
         send(Events.REWARDED_SHOW_REQUEST, requestReason);
         Log.Info("[AdsManager::showRewardedVideo] Request Reason: " + requestReason);
-        if (_rewardedInFlight)
-        {
-            // The waiting request keeps its callbacks; this one fails at once.
-            Log.Warning("[AdsManager::showRewardedVideo] A rewarded video is already on show; '{0}' is refused", requestReason);
-            onFailure?.Invoke();
-            return;
-        }
         _lastRewardedRequestType = requestReason;
         _rewardedVideoOnSuccessCallback = onSuccess;
         _rewardedVideoOnFailureCallback = onFailure;
         _rewardedVideoOnSkippedCallback = onSkipped;
+        if (_rewardedInFlight)
+        {
+            // The show on screen gets one outcome; it now answers this request.
+            Log.Info("[AdsManager::showRewardedVideo] A rewarded video is already on show; its outcome answers '{0}'", requestReason);
+            return;
+        }
 
         if (_isSDKInitialized && ads.IsRewardedReady)
         {
             Log.Info("[AdsManager::showRewardedVideo] isRewardedVideoAvailable is TRUE!");
             _rewardedInFlight = true;
-            ads.ShowRewarded(requestReason, result => RewardedAdResultCallback((RewardedAdResult)(int)result));
+            ads.ShowRewarded(rewardedAdType.ToString(), requestReason, result => RewardedAdResultCallback((RewardedAdResult)(int)result));
             return;
         }
         if (_isSDKInitialized)
@@ -216,7 +217,7 @@ public partial class AdsManager : SingletonDontDestroy<AdsManager>
         {
             Log.Info("[AdsManager::showInterstitial] showInterstitial is invoked! Source: {0}", source);
             _interstitialInFlight = true;
-            ads.ShowInterstitial(source ?? "", null);
+            ads.ShowInterstitial(type.ToString(), source ?? "", null);
             return;
         }
         takeInterstitialCallbacks().failure?.Invoke();

@@ -95,7 +95,7 @@ public sealed class AdsTests : IDisposable
 
         CallInFrame(() =>
         {
-            ads.ShowRewarded("Upgrade", r => results.Add((r, Time.FrameCount)));
+            ads.ShowRewarded("Other", "Upgrade", r => results.Add((r, Time.FrameCount)));
             Assert.Empty(results);
             Assert.Empty(_reports);
         });
@@ -133,7 +133,7 @@ public sealed class AdsTests : IDisposable
 
         CallInFrame(() =>
         {
-            ads.ShowInterstitial("LevelComplete", r => results.Add((r, Time.FrameCount)));
+            ads.ShowInterstitial("Other", "LevelComplete", r => results.Add((r, Time.FrameCount)));
             Assert.Empty(results);
         });
         _host.Advance(10f);
@@ -149,7 +149,7 @@ public sealed class AdsTests : IDisposable
     {
         var ads = Started();
         var coveredAtResult = new List<bool>();
-        ads.ShowInterstitial("FinishLine", _ => coveredAtResult.Add(ads.IsShowingFullScreen));
+        ads.ShowInterstitial("Other", "FinishLine", _ => coveredAtResult.Add(ads.IsShowingFullScreen));
 
         Assert.True(ads.IsShowingFullScreen);
         Assert.False(ads.IsInterstitialReady);
@@ -175,7 +175,7 @@ public sealed class AdsTests : IDisposable
         var ads = Started();
         ads.AutoClose = false;
         var results = new List<RewardedResult>();
-        ads.ShowRewarded("DualWeapon", results.Add);
+        ads.ShowRewarded("Other", "DualWeapon", results.Add);
         var ad = ads.Current!;
         Assert.Equal(AdFormat.Rewarded, ad.Format);
         Assert.Equal("DualWeapon", ad.Placement);
@@ -196,7 +196,7 @@ public sealed class AdsTests : IDisposable
         var ads = Started();
         ads.AutoClose = false;
         var results = new List<InterstitialResult>();
-        ads.ShowInterstitial("hit_wall", results.Add);
+        ads.ShowInterstitial("Other", "hit_wall", results.Add);
         var ad = ads.Current!;
 
         Assert.False(ad.CanClose);
@@ -217,7 +217,7 @@ public sealed class AdsTests : IDisposable
         var ads = Started();
         ads.AutoClose = false;
         var results = new List<RewardedResult>();
-        ads.ShowRewarded("Level", results.Add);
+        ads.ShowRewarded("Other", "Level", results.Add);
 
         ads.Current!.Finish();
         ads.Current!.Close();
@@ -233,9 +233,9 @@ public sealed class AdsTests : IDisposable
         var ads = Started();
         var first = new List<RewardedResult>();
         var second = new List<InterstitialResult>();
-        ads.ShowRewarded("Upgrade", first.Add);
+        ads.ShowRewarded("Other", "Upgrade", first.Add);
 
-        ads.ShowInterstitial("LevelComplete", second.Add);
+        ads.ShowInterstitial("Other", "LevelComplete", second.Add);
         _host.Advance(10f);
 
         Assert.Equal([InterstitialResult.DisplayFailed], second);
@@ -252,8 +252,8 @@ public sealed class AdsTests : IDisposable
         {
             bool ready = ads.IsRewardedReady;
             int before = outcomes.Count;
-            if (i % 2 == 0) ads.ShowRewarded("r", r => outcomes.Add((ready ? "ready " : "empty ") + r));
-            else ads.ShowInterstitial("i", r => outcomes.Add(r.ToString()));
+            if (i % 2 == 0) ads.ShowRewarded("Other", "r", r => outcomes.Add((ready ? "ready " : "empty ") + r));
+            else ads.ShowInterstitial("Other", "i", r => outcomes.Add(r.ToString()));
             Assert.True(host.RunUntil(() => outcomes.Count > before, 100));
             host.Step(3);
         }
@@ -354,7 +354,7 @@ public sealed class AdsTests : IDisposable
         var results = new List<RewardedResult>();
         using var log = Log.Capture();
 
-        ads.ShowRewarded("Upgrade", results.Add);
+        ads.ShowRewarded("Other", "Upgrade", results.Add);
         _host.Advance(10f);
 
         Assert.Equal([RewardedResult.Finished], results);

@@ -43,7 +43,7 @@ public sealed class DesktopServicesTests : IDisposable
         var results = new List<RewardedResult>();
         int clicks = 0;
         ads.RewardedClicked += () => clicks++;
-        ads.ShowRewarded("Upgrade", results.Add);
+        ads.ShowRewarded("Other", "Upgrade", results.Add);
 
         Assert.True(overlay.Click(W, H, Centre(layout.Panel)));
         Assert.True(overlay.Click(W, H, new Vector2(2, 2)));
@@ -64,7 +64,7 @@ public sealed class DesktopServicesTests : IDisposable
         var overlay = new AdsOverlay(ads);
         var close = Centre(AdOverlayLayout.For(W, H, 0).CloseButton);
         var results = new List<InterstitialResult>();
-        ads.ShowInterstitial("LevelComplete", results.Add);
+        ads.ShowInterstitial("Other", "LevelComplete", results.Add);
 
         overlay.Click(W, H, close);
         _host.Advance(ads.InterstitialSeconds + 0.5f);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine.Services;
 using VornCore;
 using Xunit;
@@ -68,19 +69,56 @@ public sealed class AdOutcomeTests
     }
 
     [Fact]
-    public void A_second_rewarded_request_while_one_runs_fails_and_the_first_keeps_its_reward()
+    public void A_second_rewarded_request_while_one_runs_takes_over_the_waiting_callbacks_and_the_show_answers_it()
     {
         using var f = new AdsFixture();
         f.Service.RewardedSeconds = 2f;
         f.Rewarded("first");
         f.Wait(0.2f);
-        f.Manager.showRewardedVideo(RewardedAdCategory.Level, "second", () => f.Journal.Add("second success"),
+        f.Manager.showRewardedVideo(RewardedAdCategory.Upgrade, "second", () => f.Journal.Add("second success"),
             () => f.Journal.Add("second failure"), () => f.Journal.Add("second skipped"));
+        Assert.Equal(0, f.Count("second failure"));
         f.Settle();
 
-        Assert.Equal(1, f.Count("success"));
-        Assert.Equal(1, f.Count("second failure"));
-        Assert.Equal(0, f.Count("second success"));
+        Assert.Equal(1, f.Count("second success"));
+        Assert.Equal(0, f.Journal.Count(e => e is "success" or "failure" or "skipped" or "second failure"));
+        Assert.Equal(["REWARDED_SHOW_REQUEST", "REWARDED_SHOW_REQUEST", "REWARDED_COMPLETED"], f.Journal.Where(e => e.StartsWith("REWARDED", StringComparison.Ordinal)));
+        var show = Assert.Single(f.Service.Recorded, c => c.Call == "ShowRewarded");
+        Assert.Equal("first", show["placement"]);
+        Assert.False(f.Manager.isRewardedInFlight);
+    }
+
+    [Fact]
+    public void Each_show_passes_its_category_to_the_service()
+    {
+        using var f = new AdsFixture();
+        f.Wait(46f);
+        f.Manager.showRewardedVideo(RewardedAdCategory.Upgrade, "FireRate", null, null, null);
+        f.Settle();
+        f.Wait(46f);
+        f.Manager.showInterstitial(InterstitialAdCategory.Other, InterstitialAdsType.ClaimMoney, "finish_line", null, null);
+        f.Settle();
+
+        Assert.Equal("Upgrade", Assert.Single(f.Service.Recorded, c => c.Call == "ShowRewarded")["category"]);
+        Assert.Equal("Other", Assert.Single(f.Service.Recorded, c => c.Call == "ShowInterstitial")["category"]);
+    }
+
+    [Theory]
+    [InlineData(nameof(LocalAds.RewardedFailedToPlay))]
+    [InlineData(nameof(LocalAds.RewardedFailed))]
+    public void A_failure_report_without_a_result_ends_the_show_so_later_ads_are_asked_for_again(string report)
+    {
+        using var f = new AdsFixture();
+        f.Service.AutoClose = false;
+        f.Service.RewardedSeconds = 60f;
+        f.Rewarded("first");
+        f.Wait(0.2f);
+        Assert.True(f.Manager.isRewardedInFlight);
+
+        var handlers = (Delegate?)typeof(LocalAds).GetField(report, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(f.Service);
+        handlers!.DynamicInvoke(report == nameof(LocalAds.RewardedFailed) ? ["unit", "lost"] : []);
+
+        Assert.False(f.Manager.isRewardedInFlight);
     }
 
     public enum InterSetup { Dismissed, LoadFailed, DisplayFailed, NotLoaded, NotInitialized, MomentOff, LevelTooLow, TooSoon, NoAds }
@@ -153,7 +191,7 @@ public sealed class AdOutcomeTests
         f.Interstitial();
         f.Settle();
         f.Service.InterstitialOutcome = InterstitialResult.DisplayFailed;
-        f.Service.ShowInterstitial("stray", null);
+        f.Service.ShowInterstitial("Other", "stray", null);
         f.Settle();
 
         Assert.Equal(["shown", "INTERSTITIAL_COMPLETED"], f.Journal);

@@ -39,6 +39,15 @@ public sealed class InterstitialTimerTests
     }
 
     [Fact]
+    public void The_largest_first_level_keeps_interstitials_off_instead_of_wrapping_round()
+    {
+        using var f = new AdsFixture(level: 6, remote: r => r["interstitial_first_level_integer"] = int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        f.Wait(46f);
+        Assert.Equal(int.MaxValue, f.Manager.interstitialMinLevelRequirement);
+        Assert.False(f.Manager.isInterstitialReady(InterstitialAdsType.ClaimMoney));
+    }
+
+    [Fact]
     public void A_grant_restarts_the_timer_so_a_second_test_in_the_same_second_is_refused()
     {
         using var f = new AdsFixture();
