@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
 using Engine.Services;
 using Notifications.Data;
@@ -104,13 +105,21 @@ public sealed class AndroidNotificationPlatform : INotificationPlatform
         return new Notification(item.title ?? "", item.text ?? "", _now() + TimeSpan.FromMinutes(minutes), repeat);
     }
 
-    /// <summary>The importance named (any letter case) or numbered; anything else is None.</summary>
+    /// <summary>The one importance named (any letter case) or numbered; anything else, a list of names too, is None.</summary>
     public static NotificationImportance importanceOf(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return NotificationImportance.None;
         text = text.Trim();
-        if (int.TryParse(text, out int number))
-            return Enum.IsDefined(typeof(NotificationImportance), number) ? (NotificationImportance)number : NotificationImportance.None;
-        return Enum.TryParse<NotificationImportance>(text, ignoreCase: true, out var named) ? named : NotificationImportance.None;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number))
+            return Enum.IsDefined(typeof(NotificationImportance), number) ? (NotificationImportance)number : unknownImportance(text);
+        foreach (var level in Enum.GetValues<NotificationImportance>())
+            if (string.Equals(level.ToString(), text, StringComparison.OrdinalIgnoreCase)) return level;
+        return unknownImportance(text);
+    }
+
+    private static NotificationImportance unknownImportance(string text)
+    {
+        Log.Warning("[NotificationManager::Initialize] Importance '{0}' is not one level; the channel has none", text);
+        return NotificationImportance.None;
     }
 }

@@ -20,7 +20,7 @@ public sealed class NotificationChannelJsonData
     [JsonPropertyName("description")] public string description { get; set; } = "";
 
     /// <summary>None, Low, Default or High in any letter case, or the level's number.</summary>
-    [JsonPropertyName("importance")] public string importance { get; set; } = "";
+    [JsonPropertyName("importance"), JsonConverter(typeof(ImportanceTextConverter))] public string importance { get; set; } = "";
 
     [JsonPropertyName("items")] public List<NotificationItemJsonData> items { get; set; } = new();
 }

@@ -130,6 +130,9 @@ public sealed class NotificationTests
     [InlineData("3", NotificationImportance.Default)]
     [InlineData("1", NotificationImportance.None)]
     [InlineData("bogus", NotificationImportance.None)]
+    [InlineData("low, high", NotificationImportance.None)]
+    [InlineData("Low, Default", NotificationImportance.None)]
+    [InlineData("5", NotificationImportance.None)]
     [InlineData("", NotificationImportance.None)]
     public void Importance_is_read_by_name_in_any_case_or_by_number(string text, NotificationImportance expected) =>
         Assert.Equal(expected, AndroidNotificationPlatform.importanceOf(text));
@@ -236,6 +239,26 @@ public sealed class NotificationManagerTests : IDisposable
         Start(NotificationContent.DefaultDocumentPath);
         Assert.Equal([9], _service.Pending.Select(p => p.Id));
         Assert.Equal(NotificationImportance.Low, Assert.Single(_service.Channels).Importance);
+    }
+
+    [Theory]
+    [InlineData("4", NotificationImportance.High)]
+    [InlineData("2.0", NotificationImportance.None)]
+    [InlineData("true", NotificationImportance.None)]
+    [InlineData("{\"level\":4}", NotificationImportance.None)]
+    [InlineData("\"low, high\"", NotificationImportance.None)]
+    public void A_remote_importance_that_is_no_name_costs_only_that_value_and_keeps_the_remote_document(string importance, NotificationImportance expected)
+    {
+        _remote[VornCore.RemoteKeys.notifications_android_json] =
+            """{"enabled":true,"channels":[{"id":"x","name":"X","description":"","importance":""" + importance +
+            ""","items":[{"id":9,"title":"Hi","text":"there","fireTime":5}]}]}""";
+        Resources.Register(NotificationContent.DefaultDocumentPath, new TextAsset("n", NotificationContent.Document));
+        using var log = Log.Capture();
+        Start(NotificationContent.DefaultDocumentPath);
+
+        Assert.Equal([9], _service.Pending.Select(p => p.Id));
+        Assert.Equal(expected, Assert.Single(_service.Channels).Importance);
+        Assert.False(log.Contains("remote notification document is unreadable"));
     }
 
     [Fact]
