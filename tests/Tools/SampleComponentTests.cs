@@ -55,19 +55,30 @@ public sealed class SampleComponentTests : IDisposable
     }
 
     [Fact]
-    public void The_listener_check_shows_a_global_send_still_reaching_a_destroyed_listener_and_the_frame_going_on()
+    public void The_listener_check_sends_from_its_destroyed_self_which_purges_its_listeners_so_nothing_throws()
     {
-        // The bus keeps a destroyed listener's handlers until a send from a destroyed sender purges them, so
-        // the global send reaches it; the sample's throw is logged and the game goes on.
         using var log = Log.Capture();
         var obj = new SceneObject("Listener");
         obj.AddComponent<DispatcherNoNeedRemoveListenerTest>();
         _host.Advance(1.5f);
         Assert.False(obj.Exists());
-        Assert.Contains(log.Entries, e => e.Message.Contains("already destroyed but still hears CUSTOM_DISPATCH_TEST_EVENT"));
-        var after = new SceneObject("After").AddComponent<ComponentA>();
-        _host.Step();
-        Assert.True(after.Exists());
+
+        // Sends from a live sender afterwards no longer find the destroyed listener either.
+        var live = new SceneObject("Live");
+        foreach (var name in new[] { DispatcherNoNeedRemoveListenerTest.DispatchEvent, DispatcherNoNeedRemoveListenerTest.LocalEvent,
+                     DispatcherNoNeedRemoveListenerTest.PropagateEvent })
+            Dispatcher.instance!.dispatch(live, new Event<float>(name, 0));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("already destroyed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_test_dispatcher_is_heard_by_the_game_s_video_loaded_listeners()
+    {
+        var heard = new List<object>();
+        var ear = new SceneObject("Ear");
+        Dispatcher.instance!.add<object>(Events.REWARDED_VIDEO_LOADED, ear, (_, e) => heard.Add(e.data));
+        new SceneObject("Sender").AddComponent<TestDispatcher>().dispatchVideoLoadedEvent();
+        Assert.Equal(["Test Network"], heard);
     }
 
     [Fact]

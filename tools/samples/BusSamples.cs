@@ -55,5 +55,6 @@ public class SingletonClassTestScript : Component
 /// <summary>Sends the rewarded-video-loaded event by hand, as an ad network would.</summary>
 public class TestDispatcher : Component
 {
-    public void dispatchVideoLoadedEvent() => this.dispatchEvent(new Event<string>(Events.REWARDED_VIDEO_LOADED, "Test Network"));
+    // The game's listeners take the event's payload as object, so the text goes out as one.
+    public void dispatchVideoLoadedEvent() => this.dispatchEvent(new Event<object>(Events.REWARDED_VIDEO_LOADED, "Test Network"));
 }

@@ -6,7 +6,9 @@ namespace Temp.Tests;
 
 /// <summary>
 /// Shows that a destroyed listener needs no removal: it listens to three events and never removes them, destroys
-/// itself shortly after starting and then has the events sent; its handler throws if it is ever called after.
+/// itself shortly after starting and then sends the events itself. A send from a destroyed component delivers
+/// nothing and drops the destroyed listeners of its name, so the handler, which throws if it is ever called
+/// after, stays silent and later sends find nothing of it.
 /// </summary>
 public class DispatcherNoNeedRemoveListenerTest : Component
 {
@@ -25,14 +27,12 @@ public class DispatcherNoNeedRemoveListenerTest : Component
 
     protected override void onStart()
     {
-        var sender = Dispatcher.instance;
         Tweens.DelayedCall(0.1f, () =>
         {
             Objects.Destroy(SceneObject);
-            if (sender is null) return;
-            Tweens.DelayedCall(0.3f, () => sender.dispatchEvent(new Event<float>(DispatchEvent, 0)));
-            Tweens.DelayedCall(0.6f, () => sender.dispatchEvent(new Event<float>(LocalEvent, 0), localPropagation: true));
-            Tweens.DelayedCall(1f, () => sender.propagateEvent(new Event<float>(PropagateEvent, 0)));
+            Tweens.DelayedCall(0.3f, () => this.dispatchEvent(new Event<float>(DispatchEvent, 0)));
+            Tweens.DelayedCall(0.6f, () => this.dispatchEvent(new Event<float>(LocalEvent, 0), localPropagation: true));
+            Tweens.DelayedCall(1f, () => this.propagateEvent(new Event<float>(PropagateEvent, 0)));
         });
     }
 
