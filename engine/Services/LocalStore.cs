@@ -6,7 +6,8 @@ namespace Engine.Services;
 /// <summary>
 /// A local store with no money involved: a purchase of a known product succeeds and is granted at once (its
 /// result arrives on the next frame). Owned non-consumables are remembered in a small file in the data folder
-/// (none when no folder is given), so restoring gives them back in a later run.
+/// (none when no folder is given), so restoring gives them back in a later run; like a real store it refuses
+/// to sell an owned non-consumable again.
 /// </summary>
 public class LocalStore : IStore
 {
@@ -32,6 +33,11 @@ public class LocalStore : IStore
 
     /// <summary>Test hook: purchases report failure (nothing is granted).</summary>
     public bool FailPurchases { get; set; }
+
+    /// <summary>Test hook: purchases are taken but never answered, as by a store that lost them.</summary>
+    public bool SilentPurchases { get; set; }
+
+    public const string AlreadyOwnedError = "Already owned";
 
     public bool IsInitialized { get; private set; }
 
@@ -73,12 +79,14 @@ public class LocalStore : IStore
         PurchaseResult result;
         if (!IsInitialized) result = new(productId ?? "", false, "Store not initialised");
         else if (product is null) result = new(productId ?? "", false, "Unknown product");
+        else if (product.Kind == ProductKind.NonConsumable && _owned.Contains(product.Id)) result = new(productId!, false, AlreadyOwnedError);
         else if (FailPurchases) result = new(productId!, false, "Purchase failed");
         else
         {
             result = new(productId!, true);
             if (product.Kind == ProductKind.NonConsumable && _owned.Add(product.Id)) SaveOwned();
         }
+        if (SilentPurchases) return;
         _frames.Post(() =>
         {
             Record("PurchaseResult", ("productId", result.ProductId), ("succeeded", result.Succeeded), ("error", result.Error));

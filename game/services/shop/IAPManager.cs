@@ -26,6 +26,14 @@ public partial class IAPManager : SingletonDontDestroy<IAPManager>
     [NonSerialized] private List<ShopBaseProductJsonData> _cachedPopupProducts = new();
     [NonSerialized] private bool _isInitialized;
     [NonSerialized] private IAPCompleteEventData? _currentCompleteEventData;
+    [NonSerialized] private float _purchaseStartedAt;
+    [NonSerialized] private bool _purchaseWaitsForStore;
+
+    /// <summary>
+    /// Seconds a purchase may go unanswered before another may start (as long as the shop's loading screen waits
+    /// by default). A late answer is still honoured.
+    /// </summary>
+    public const float PurchaseTimeout = 10f;
 
     /// <summary>Invoked once the shop is ready; the scene flow sets and clears it.</summary>
     [NonSerialized] public Action? onIAPInitialized;
@@ -161,7 +169,50 @@ public partial class IAPManager : SingletonDontDestroy<IAPManager>
             if (string.IsNullOrEmpty(p.ProductId) || products.Exists(s => s.Id == p.ProductId)) continue;
             products.Add(new StoreProduct(p.ProductId, p.IsConsumable ? ProductKind.Consumable : ProductKind.NonConsumable, PriceText(p.ProductId)));
         }
-        Platform.Store.Initialize(products, ok => Log.Info("[IAPManager::registerWithStore] Store ready: {0}", ok));
+        Platform.Store.Initialize(products, onStoreReady);
+    }
+
+    private void onStoreReady(bool ok)
+    {
+        Log.Info("[IAPManager::registerWithStore] Store ready: {0}", ok);
+        if (!this.Exists()) return;
+        if (ok) RestorePurchases();
+        if (!_purchaseWaitsForStore || _currentCompleteEventData is not { } waiting) return;
+        if (ok) sendToStore(waiting);
+        else
+        {
+            _purchaseWaitsForStore = false;
+            onStoreResult(waiting, new PurchaseResult(waiting.shopJsonData.ProductId, false, "Store not initialised"));
+        }
+    }
+
+    /// <summary>
+    /// Asks the store which non-consumables the player owns and gives back each one the save does not hold as
+    /// bought (after a lost or reset save): it is marked bought and its lasting items (no-ads, unlimited tickets,
+    /// dual guns, a weapon year) are granted again; money and tickets it once brought are not.
+    /// </summary>
+    public void RestorePurchases()
+    {
+        if (!Platform.Store.IsInitialized) return;
+        Platform.Store.RestorePurchases(restoreOwned);
+    }
+
+    private void restoreOwned(IReadOnlyList<string> owned)
+    {
+        if (!this.Exists()) return;
+        foreach (var id in owned)
+        {
+            var product = _cachedProducts.Find(p => string.Equals(p.ProductId, id, StringComparison.Ordinal));
+            if (product is null || product.IsConsumable || IsPlayerBoughtItem(id)) continue;
+            Log.Info("[IAPManager::RestorePurchases] '{0}' is owned; it is restored.", id);
+            if (_lifeTimeEventSo is { } lifeTime) lifeTime.GetOrCreateShopOffer(id).bought = true;
+            BaseDatabase.saveGame();
+            foreach (var item in product.GrantedItems)
+            {
+                var itemSo = GetShopItem(item.ScriptItemId);
+                if (itemSo is not (MoneyShopItem or SkipitShopItem)) OnPurchaseItem(itemSo, item.Value);
+            }
+        }
     }
 
     public ShopJsonData? GetShopJsonData() => _shopJsonData;
@@ -220,17 +271,38 @@ public partial class IAPManager : SingletonDontDestroy<IAPManager>
         _ => true,
     };
 
-    /// <summary>Buys a product through the store; its items are granted when the store reports success.</summary>
+    /// <summary>
+    /// Buys a product through the store; its items are granted when the store reports success. One purchase at a
+    /// time, unless the waiting one has gone unanswered for <see cref="PurchaseTimeout"/>. Asked before the store
+    /// is ready, the purchase waits for it.
+    /// </summary>
     public void InitiatePurchase(IAPCompleteEventData record)
     {
         if (!_isInitialized) return;
-        if (_currentCompleteEventData is not null)
+        if (_currentCompleteEventData is { } waiting)
         {
-            Log.Warning("[IAPManager::InitiatePurchase] A purchase is in progress; '{0}' is ignored.", record.shopJsonData.ProductId);
-            return;
+            if (Time.UnscaledElapsed - _purchaseStartedAt < PurchaseTimeout)
+            {
+                Log.Warning("[IAPManager::InitiatePurchase] A purchase is in progress; '{0}' is ignored.", record.shopJsonData.ProductId);
+                return;
+            }
+            Log.Warning("[IAPManager::InitiatePurchase] '{0}' has had no answer for {1} s; '{2}' is bought instead.",
+                waiting.shopJsonData.ProductId, PurchaseTimeout, record.shopJsonData.ProductId);
         }
         this.dispatchEvent(new Event<object>(Events.IAP_REQUEST_STARTED, null!));
         _currentCompleteEventData = record;
+        _purchaseStartedAt = Time.UnscaledElapsed;
+        if (Platform.Store.IsInitialized) sendToStore(record);
+        else
+        {
+            Log.Info("[IAPManager::InitiatePurchase] '{0}' waits for the store to be ready.", record.shopJsonData.ProductId);
+            _purchaseWaitsForStore = true;
+        }
+    }
+
+    private void sendToStore(IAPCompleteEventData record)
+    {
+        _purchaseWaitsForStore = false;
         Platform.Store.Purchase(record.shopJsonData.ProductId, result => onStoreResult(record, result));
     }
 
@@ -245,11 +317,17 @@ public partial class IAPManager : SingletonDontDestroy<IAPManager>
         else
         {
             Log.Warning("[IAPManager::InitiatePurchase] '{0}' failed: {1}", record.shopJsonData.ProductId, result.Error);
-            _currentCompleteEventData = null;
+            endPurchase(record);
             this.dispatchEvent(new Event<IAPCompleteEventData>(Events.IAP_ON_PURCHASE_FAILED, record));
         }
-        _currentCompleteEventData = null;
+        endPurchase(record);
         this.dispatchEvent(new Event<bool>(Events.IAP_REQUEST_COMPLETE, result.Succeeded));
+    }
+
+    // A late answer to a purchase that timed out leaves the one now waiting in place.
+    private void endPurchase(IAPCompleteEventData record)
+    {
+        if (ReferenceEquals(_currentCompleteEventData, record)) _currentCompleteEventData = null;
     }
 
     private void OnPurchaseComplete(EngineObject sender, Event<IAPCompleteEventData> e)
@@ -259,7 +337,7 @@ public partial class IAPManager : SingletonDontDestroy<IAPManager>
         // The mark is saved now, so a product whose items grant nothing is still remembered as bought.
         BaseDatabase.saveGame();
         foreach (var item in product.GrantedItems) OnPurchaseItem(GetShopItem(item.ScriptItemId), item.Value);
-        _currentCompleteEventData = null;
+        endPurchase(e.data);
     }
 
     /// <summary>Grants one item by its kind, then announces it with "IAP_ON_PURCHASE_ITEM".</summary>
@@ -305,6 +383,8 @@ public partial class IAPManager : SingletonDontDestroy<IAPManager>
 
     private void OnLevelLoaded(EngineObject sender, Event<object> e)
     {
+        // A save reset in this run (the testers' panels) reloads the scene: owned products come back then.
+        if (_isInitialized) RestorePurchases();
         if (_shopJsonData is { Enabled: true }) return;
         Log.Info("[IAPManager::OnLevelLoaded] The shop is disabled; its buttons are hidden.");
         onShopDisabled?.Invoke();

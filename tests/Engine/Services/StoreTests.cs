@@ -84,6 +84,20 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void An_owned_non_consumable_is_refused_while_a_consumable_sells_again()
+    {
+        var store = Ready(new LocalStore(new DataFolder(_temp.Path)));
+        var results = new List<PurchaseResult>();
+        foreach (var id in new[] { "com.vornplay.noads", "com.vornplay.noads", "com.vornplay.money_pack", "com.vornplay.money_pack" })
+            store.Purchase(id, results.Add);
+        _host.Step();
+
+        Assert.Equal([true, false, true, true], results.Select(r => r.Succeeded));
+        Assert.Equal(LocalStore.AlreadyOwnedError, results[1].Error);
+        Assert.Equal(["com.vornplay.noads"], store.Owned);
+    }
+
+    [Fact]
     public void Owned_products_are_restored_in_a_later_run()
     {
         var folder = new DataFolder(_temp.Path);

@@ -64,7 +64,7 @@ public sealed class ShopFixture : IDisposable
     public string SavedLifeTime => _save.ReadJson(2);
 
     /// <summary>Makes the shop manager (reading the catalogue) and runs frames until it has started.</summary>
-    public IAPManager StartShop(string defaultPath = ShopContent.DefaultCataloguePath)
+    public IAPManager StartShop(string defaultPath = ShopContent.DefaultCataloguePath, int frames = 3)
     {
         var obj = new SceneObject("IAPManager");
         obj.SetActive(false);
@@ -76,7 +76,7 @@ public sealed class ShopFixture : IDisposable
         shop.shopItems = ShopContent.Items;
         shop.priceTexts = ShopContent.PriceTexts();
         obj.SetActive(true);
-        Host.Step(3);
+        Host.Step(frames);
         Shop = shop;
         return shop;
     }
