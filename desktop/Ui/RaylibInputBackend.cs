@@ -9,16 +9,25 @@ namespace Desktop.Ui;
 /// <summary>
 /// Window input for the engine: keeps <see cref="Screen"/> at the window size, reports the mouse (y flipped to
 /// the bottom-left origin), its buttons and wheel, the keys and typed text, and the held left button as
-/// finger 0 (three fingers while Left Shift is held too).
+/// finger 0 (three fingers while Left Shift is held too). Every button press the window reports is seen in
+/// one poll, even one released before the poll (a quick click, a touchpad tap).
 /// </summary>
 public sealed class RaylibInputBackend : IInputBackend
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
     private readonly StringBuilder _typed = new();
+    private readonly PressLatch _presses = new();
+    private bool _hooked;
 
     public void Poll(InputFrame frame)
     {
+        if (!_hooked)
+        {
+            _hooked = true;
+            if (!GlfwMouseButtons.Install(_presses))
+                Log.Info("[RaylibInputBackend::Poll] Button reports are read once a frame; a click within one frame may be missed");
+        }
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0)
         {
@@ -28,7 +37,6 @@ public sealed class RaylibInputBackend : IInputBackend
         var m = Raylib.GetMousePosition();
         var mouse = new Vector2(m.X, Screen.Height - m.Y);
         frame.MousePosition = mouse;
-        // A press released before this poll still counts as held once, so quick taps are not lost.
         frame.MouseButtons[0] = Held(MouseButton.Left);
         frame.MouseButtons[1] = Held(MouseButton.Right);
         frame.MouseButtons[2] = Held(MouseButton.Middle);
@@ -44,7 +52,7 @@ public sealed class RaylibInputBackend : IInputBackend
         TouchEmulation.Fill(frame, frame.MouseButtons[0], mouse, frame.Keys.Contains(TouchEmulation.GestureKey));
     }
 
-    private static bool Held(MouseButton b) => Raylib.IsMouseButtonDown(b) || Raylib.IsMouseButtonPressed(b);
+    private bool Held(MouseButton b) => _presses.Poll((int)b, Raylib.IsMouseButtonDown(b));
 
     private static (Key, KeyboardKey)[] BuildKeyMap()
     {

@@ -200,6 +200,12 @@ public partial class IAPManager : SingletonDontDestroy<IAPManager>
     private void restoreOwned(IReadOnlyList<string> owned)
     {
         if (!this.Exists()) return;
+        if (BaseDatabase.instance is null)
+        {
+            // The save is not loaded yet and would overwrite what is given back; the level load restores.
+            Log.Info("[IAPManager::RestorePurchases] The save is not loaded yet; owned products come back with the level load.");
+            return;
+        }
         foreach (var id in owned)
         {
             var product = _cachedProducts.Find(p => string.Equals(p.ProductId, id, StringComparison.Ordinal));
