@@ -13,6 +13,7 @@ public sealed record Options
     public bool Help { get; init; }
     public string? RemoteConfig { get; init; }
     public string Ads { get; init; } = "always";
+    public bool Testers { get; init; }
 
     public const string Usage = """
         Usage: dotnet run --project desktop -- [options]
@@ -23,6 +24,7 @@ public sealed record Options
           --show-fps          show frames per second in the corner
           --remote-config FILE  read remote configuration values from a JSON file
           --ads MODE          simulated ads: always (default), never or random
+          --testers           put the testers' panels (control panel, admin panel) in the game
           --help              show this text
         """;
 
@@ -91,6 +93,9 @@ public sealed record Options
                     break;
                 case "--show-fps":
                     o = o with { ShowFps = true };
+                    break;
+                case "--testers":
+                    o = o with { Testers = true };
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };

@@ -8,10 +8,14 @@ public sealed class Session : IDisposable
 {
     private readonly FileLogSink? _logFile;
 
+    // The options of this run of the program, as opened.
+    private static Options _options = new();
+
     private Session(FileLogSink? logFile) => _logFile = logFile;
 
     public static Session Open(Options options)
     {
+        _options = options;
         var dataDir = DataFolder.Resolve(options.DataDir, AppFolderName);
         DataFolder.Current = new DataFolder(dataDir);
         Preferences.Current = new Preferences(Path.Combine(dataDir, "preferences.json"), Log.Warning);
@@ -31,11 +35,18 @@ public sealed class Session : IDisposable
 
     public const string AppFolderName = "VornRunner";
 
-    /// <summary>Sets up the game in a fresh world, with the testers' panels in the game scene.</summary>
+    /// <summary>Sets up the game in a fresh world, with the testers' panels in the game scene when the run asked for them.</summary>
     public static void Boot(World world)
     {
-        VornCore.DeveloperPanels.Install();
+        PrepareScene(_options);
         VornCore.GameBoot.Start(world);
+    }
+
+    /// <summary>What the game scene holds besides the game: the testers' panels only with <c>--testers</c>.</summary>
+    internal static void PrepareScene(Options options)
+    {
+        if (options.Testers) VornCore.DeveloperPanels.Install();
+        else VornCore.DeveloperPanels.Uninstall();
     }
 
     public void Dispose() => _logFile?.Dispose();

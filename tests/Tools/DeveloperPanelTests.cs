@@ -146,4 +146,38 @@ public sealed class DeveloperPanelTests : IDisposable
         Assert.Equal(money, _game.Inventory.Money);
         Assert.Contains("\"disableAds\":true", SavedSettings());
     }
+
+    private IEnumerable<string> DrawnTexts() =>
+        _game.Host.World.GetSystem<CanvasSystem>().DrawList(rebuild: true).Select(i => i.Graphic).OfType<Label>().Select(l => l.Text);
+
+    [Theory]
+    [InlineData("true")]
+    [InlineData("false")]
+    public void Panels_that_are_switched_off_are_not_drawn_in_the_frame_their_scene_is_built(string adminSwitch)
+    {
+        _game.Remote[RemoteKeys.admin_panel_boolean] = adminSwitch;
+        foreach (var canvas in Objects.FindObjectsOfType<Canvas>()) Objects.Destroy(canvas.SceneObject);
+        _game.Host.Step();
+
+        DeveloperPanels.Build(_game.Host.World.Scenes.ActiveScene);
+
+        Assert.DoesNotContain("ADMIN", DrawnTexts());
+        Assert.DoesNotContain("CONTROL PANEL", DrawnTexts());
+        _game.Host.Step();
+        Assert.DoesNotContain("ADMIN", DrawnTexts());
+        Assert.DoesNotContain("CONTROL PANEL", DrawnTexts());
+    }
+
+    [Fact]
+    public void The_statistics_overlay_sits_in_the_upper_left_corner()
+    {
+        _admin.screenStatsToggle!.IsOn = true;
+        _game.Host.Step();
+        var box = (RectTransform)_stats.container!.Transform;
+        var canvas = box.SceneObject.GetComponentInParent<Canvas>()!;
+        var bounds = CanvasSystem.ScreenBounds(box, canvas)!.Value;
+
+        Assert.True(bounds.XMin < Screen.Width * 0.1f, $"left edge {bounds.XMin} of {Screen.Width}");
+        Assert.True(bounds.YMax > Screen.Height * 0.8f, $"top edge {bounds.YMax} of {Screen.Height}");
+    }
 }

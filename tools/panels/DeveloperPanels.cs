@@ -9,6 +9,7 @@ namespace VornCore;
 /// <summary>
 /// Puts the testers' panels into the game scene: the control panel and the admin panel (both hidden until their
 /// three-finger gesture; on the desktop, Left Shift held with the left button down) and the statistics overlay.
+/// The desktop program installs them only when started with its testers' option.
 /// </summary>
 public static class DeveloperPanels
 {
@@ -23,6 +24,9 @@ public static class DeveloperPanels
     {
         if (!GameSceneBuilder.AddOns.Contains(Build)) GameSceneBuilder.AddOns.Add(Build);
     }
+
+    /// <summary>Leaves the panels out of every game scene built from now on.</summary>
+    public static void Uninstall() => GameSceneBuilder.AddOns.Remove(Build);
 
     public static void Build(Scene scene)
     {
@@ -39,7 +43,8 @@ public static class DeveloperPanels
 
     private static SceneObject BuildStats(SceneObject screen)
     {
-        var holder = new SceneObject("StatsDebuger", screen);
+        // The holder fills the screen, so the box's corner anchor is the screen's corner.
+        var holder = UiBuild.Stretch("StatsDebuger", screen).SceneObject;
         var debuger = holder.AddComponent<StatsDebuger>();
         var box = UiBuild.Rect("Container", holder, new Vector2(0, 1), new Vector2(20, -160), new Vector2(420, 300));
         UiBuild.Panel(box, PanelColour);
@@ -63,7 +68,7 @@ public static class DeveloperPanels
         var holder = new SceneObject("AdminPanel", screen);
         holder.SetActive(false);
         var admin = holder.AddComponent<AdminPanel>();
-        var panel = Panel(holder, "ADMIN", new Vector2(900, 1300));
+        var panel = HiddenPanel(holder, "ADMIN", new Vector2(900, 1300));
         var root = panel.SceneObject;
 
         admin.levelNumberInput = Field(root, "LevelInput", new Vector2(-190, 400), "level");
@@ -89,7 +94,7 @@ public static class DeveloperPanels
         var holder = new SceneObject("ControlPanel", screen);
         holder.SetActive(false);
         var control = holder.AddComponent<ControlPanelController>();
-        var panel = Panel(holder, "CONTROL PANEL", new Vector2(900, 900));
+        var panel = HiddenPanel(holder, "CONTROL PANEL", new Vector2(900, 900));
         var root = panel.SceneObject;
         control.levelText = UiBuild.Label(UiBuild.Rect("LevelText", root, new Vector2(0.5f), new Vector2(0, 250), new Vector2(760, 80)), "Level: 0", 52, Color.White);
         control.skipAdstoggle = Toggle(root, "Skip ads", new Vector2(0, 120));
@@ -102,9 +107,14 @@ public static class DeveloperPanels
         holder.SetActive(true);
     }
 
-    private static RectTransform Panel(SceneObject parent, string title, Vector2 size)
+    /// <summary>
+    /// A panel built switched off: its controller hides it only in its first frame, and the scene is drawn once
+    /// before that, so a panel built shown would flash up while the scene loads.
+    /// </summary>
+    private static RectTransform HiddenPanel(SceneObject parent, string title, Vector2 size)
     {
         var panel = UiBuild.Rect("Container", parent, new Vector2(0.5f), Vector2.Zero, size);
+        panel.SceneObject.SetActive(false);
         UiBuild.Panel(panel, PanelColour, raycast: true);
         UiBuild.Label(UiBuild.Rect("Title", panel.SceneObject, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(size.X - 80, 100)), title, 64, UiBuild.Accent);
         return panel;
