@@ -323,6 +323,8 @@ public partial class IAPManager : SingletonDontDestroy<IAPManager>
         else
         {
             Log.Warning("[IAPManager::InitiatePurchase] '{0}' failed: {1}", record.shopJsonData.ProductId, result.Error);
+            // Refused as owned already: what the player owns is given back instead.
+            if (Platform.Store.IsOwned(record.shopJsonData.ProductId)) RestorePurchases();
             endPurchase(record);
             this.dispatchEvent(new Event<IAPCompleteEventData>(Events.IAP_ON_PURCHASE_FAILED, record));
         }

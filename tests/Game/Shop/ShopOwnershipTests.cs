@@ -79,6 +79,19 @@ public sealed class ShopOwnershipTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_refused_as_owned_gives_the_owned_product_back()
+    {
+        _game.StartShop();
+        _game.Buy(NoAds);
+        BaseDatabase.instance!.reset();
+        _game.Buy(NoAds);
+        _game.Host.Step(2);
+
+        Assert.True(_game.Inventory.boughtNoAds);
+        Assert.True(_game.Shop!.IsPlayerBoughtItem(NoAds));
+    }
+
+    [Fact]
     public void A_purchase_that_gets_no_answer_holds_others_off_only_until_its_time_runs_out()
     {
         _game.StartShop();
