@@ -20,7 +20,7 @@ public class RemoteAccessTests
     }
 
     [Fact]
-    public void Every_number_key_but_the_variant_choices_has_a_range_that_holds_its_default()
+    public void Every_number_key_but_the_variant_choices_has_a_range_inside_the_integer_range()
     {
         var numbers = typeof(RemoteKeys).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (string)f.GetValue(null)!)
             .Where(k => k.EndsWith("_integer") || k.EndsWith("_float"));

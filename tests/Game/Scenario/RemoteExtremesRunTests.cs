@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using Engine;
 using Engine.Services;
@@ -7,18 +8,30 @@ using VornCore;
 
 namespace Tests.Game.Scenario;
 
-/// <summary>A level played headless with every remote number at an extreme of its type.</summary>
+/// <summary>
+/// A level played headless with every remote number at an extreme of its type, in each end-game variant: it
+/// reaches GameOver, and every number saved is a finite JSON number.
+/// </summary>
 public class RemoteExtremesRunTests
 {
-    /// <summary>Every number read at one extreme; texts and flags keep their defaults.</summary>
-    private sealed class ExtremeRemoteConfig(bool highest) : IRemoteConfig
+    /// <summary>
+    /// A remote configuration file with every integer key at 2147483647 or -2147483648, every float key at 3.4e38
+    /// or -3.4e38 (the upgrade costs, named "_integer", are read as floats and get the integer extreme), every
+    /// flag at <paramref name="flags"/>, and the end-game variant chosen; texts and documents are left out.
+    /// </summary>
+    private static LocalRemoteConfig Extremes(bool highest, bool flags, int variant)
     {
-        public string GetString(string key, string defaultValue) => defaultValue;
-        public int GetInt(string key, int defaultValue) => highest ? int.MaxValue : int.MinValue;
-        public long GetLong(string key, long defaultValue) => highest ? int.MaxValue : int.MinValue;
-        public bool GetBool(string key, bool defaultValue) => defaultValue;
-        public float GetFloat(string key, float defaultValue) => highest ? 3.4e38f : -3.4e38f;
-        public double GetDouble(string key, double defaultValue) => highest ? 3.4e38 : -3.4e38;
+        var values = new Dictionary<string, object>();
+        foreach (var field in typeof(RemoteKeys).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            string key = (string)field.GetValue(null)!;
+            if (key.EndsWith("_integer")) values[key] = highest ? int.MaxValue : int.MinValue;
+            else if (key.EndsWith("_float")) values[key] = highest ? 3.4e38 : -3.4e38;
+            else if (key.EndsWith("_boolean")) values[key] = flags;
+        }
+        values[RemoteKeys.end_game_variation_integer] = variant;
+        values[RemoteKeys.admin_panel_boolean] = false;
+        return LocalRemoteConfig.FromJson(JsonSerializer.Serialize(values), "extremes");
     }
 
     private static IEnumerable<JsonElement> Numbers(JsonElement e) => e.ValueKind switch
@@ -31,11 +44,17 @@ public class RemoteExtremesRunTests
     };
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Every_remote_number_at_an_extreme_still_ends_the_level_and_saves_finite_numbers(bool highest)
+    [InlineData(true, true, 0)]
+    [InlineData(false, false, 0)]
+    [InlineData(false, true, 0)]
+    [InlineData(true, true, 1)]
+    [InlineData(true, false, 1)]
+    [InlineData(false, false, 1)]
+    [InlineData(false, true, 2)]
+    [InlineData(false, false, 2)]
+    public void Every_remote_number_at_an_extreme_still_ends_the_level_and_saves_finite_numbers(bool highest, bool flags, int variant)
     {
-        using var run = new GameRun(remote: new ExtremeRemoteConfig(highest));
+        using var run = new GameRun(remote: Extremes(highest, flags, variant));
         run.Host.Advance(1.5f);
         run.TapRoad();
         Assert.True(run.RunClaimingUntil(() => GameManager.GameState == GameState.GameOver, 240f), run.Why() + " states " + string.Join(",", run.States));
