@@ -114,7 +114,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     /// Reads one file into its asset. A file that cannot be read (an I/O error, denied access) is left where it
     /// is, and its asset is not saved over it for the rest of this run. A file that is not a save stream of a
     /// JSON object is set aside. A file whose values partly do not fit their fields loads the values that fit,
-    /// and a copy of its bytes is kept beside it.
+    /// a copy of its bytes is kept beside it, and it is written again with what its asset now holds.
     /// </summary>
     private bool tryLoad(DataFolder folder, string path, int index, BaseDataAsset asset)
     {
@@ -157,6 +157,16 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
                 hold(index, true);
                 reportFailure("[BaseDatabase::loadGame] " + path + " holds values that do not fit their fields (" + fields
                     + "); no copy could be written to " + copy + ", so it is not saved over until the next start: " + ex.Message, ex);
+                return true;
+            }
+            // The file now holds what was loaded, so the next start finds it whole and keeps no second copy.
+            try
+            {
+                folder.WriteAllBytes(path, SaveFileFormat.Encode(DataJson.ToJson(asset)));
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                reportFailure("[BaseDatabase::saveGame] Could not write " + path + ": " + ex.Message, ex);
             }
         }
         return true;

@@ -197,7 +197,8 @@ public class DamagedSaveFileTests : IDisposable
                 break;
             case Outcome.Misfit:
                 Assert.Equal(bytes, _save.Folder.ReadAllBytes(copy));
-                Assert.Equal(bytes, _save.Folder.ReadAllBytes(path));
+                // The file is written again at once with what was loaded, so the next start finds it whole.
+                Assert.Empty(global::Engine.Serialization.DataJson.FromJsonOverwrite(_save.ReadJson(index), _save.SaveSet[index]));
                 // The values that fit are loaded; the ones that do not keep theirs.
                 switch (index)
                 {
@@ -220,6 +221,8 @@ public class DamagedSaveFileTests : IDisposable
         Assert.True(BaseDatabase.saveGame());
         Assert.StartsWith("{", _save.ReadJson(index));
         if (outcome != Outcome.Loads) Assert.Equal(bytes, _save.Folder.ReadAllBytes(copy));
+        _save.CreateDatabase();
+        Assert.False(_save.Folder.FileExists(path + ".2.corrupt"));
     }
 
     [Fact]
