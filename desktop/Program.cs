@@ -24,6 +24,11 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
+        if (checkDataFolder(options) is { } unusable)
+        {
+            Console.Error.WriteLine(unusable);
+            return 1;
+        }
         if (!options.Headless && !Display.Available())
         {
             Console.Error.WriteLine(Display.Missing);
@@ -32,6 +37,19 @@ public static class Program
 
         using var session = Session.Open(options);
         return options.Headless ? RunHeadless(options) : WindowHost.Run(options);
+    }
+
+    /// <summary>Null when the data folder (the one given, else the default) can be made and written; else why not, in one line.</summary>
+    private static string? checkDataFolder(Options options)
+    {
+        try
+        {
+            return DataFolder.CheckWritable(DataFolder.Resolve(options.DataDir, Session.AppFolderName));
+        }
+        catch (InvalidOperationException ex)
+        {
+            return "No data folder can be used: " + ex.Message;
+        }
     }
 
     private static int RunHeadless(Options options)

@@ -26,10 +26,18 @@ namespace Engine.Serialization;
 /// The reader takes null for a string, list, array or record field as null.</para>
 /// <para>Nested records use the fields of the field's declared type. Nesting is limited to
 /// <see cref="MaxDepth"/> levels for both writing and reading.</para>
+/// <para>Reading takes each value the writer would write for its field: numbers in range, and for
+/// float and double fields also the three strings above. Any other value (another JSON kind, a
+/// number out of range or not whole for an integer, other text for a number, a string longer than
+/// <see cref="MaxStringLength"/>) does not fit: its field keeps its value, a list item becomes
+/// its default, and the member is named in what <see cref="FromJsonOverwrite"/> returns.</para>
 /// </remarks>
 public static class DataJson
 {
     public const int MaxDepth = 256;
+
+    /// <summary>The longest string a data document may hold for a field, in characters.</summary>
+    public const int MaxStringLength = 1 << 16;
 
     static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = MaxDepth };
 
@@ -70,24 +78,27 @@ public static class DataJson
     /// <summary>
     /// Sets the fields of <paramref name="target"/> named in <paramref name="json"/>: absent fields
     /// keep their values, unknown names are ignored, existing nested records are filled in place,
-    /// lists and arrays are replaced. A value that does not suit its field is skipped. Throws
+    /// lists and arrays are replaced. A value that does not suit its field is skipped, and its path
+    /// ("money", "offers[2].id") is in the returned list, empty when every value fitted. Throws
     /// <see cref="JsonException"/> when the text is not JSON or not a JSON object.
     /// </summary>
-    public static void FromJsonOverwrite(string json, object target)
+    public static IReadOnlyList<string> FromJsonOverwrite(string json, object target)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(target);
         CheckRoot(target.GetType());
-        Populate(json, target, SerializedFields.Of(target.GetType()));
+        return Populate(json, target, SerializedFields.Of(target.GetType()));
     }
 
-    static void Populate(string json, object target, SerializedFields fields)
+    static IReadOnlyList<string> Populate(string json, object target, SerializedFields fields)
     {
         using JsonDocument document = JsonDocument.Parse(json, ReadOptions);
         JsonElement root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw new JsonException($"A data document must be a JSON object, not {root.ValueKind}.");
-        DataJsonReader.Populate(root, target, fields);
+        var reader = new DataJsonReader();
+        reader.Populate(root, target, fields);
+        return reader.Misfits;
     }
 
     /// <summary>Roots are objects with fields: classes and structs, but not values that have their own JSON form.</summary>

@@ -6,12 +6,18 @@ namespace Engine.Serialization;
 
 /// <summary>
 /// Populates objects from a parsed document. Each value is converted on its own: one of the wrong
-/// JSON kind, or out of range, leaves its field as it was and reading goes on.
+/// JSON kind, out of range, or a string longer than <see cref="DataJson.MaxStringLength"/>, leaves
+/// its field as it was (a list item becomes its default), is named in the misfits, and reading goes on.
 /// </summary>
-internal static class DataJsonReader
+internal sealed class DataJsonReader
 {
+    readonly List<string> misfits = [];
+
+    /// <summary>Where a value did not suit its field, as paths such as "money" or "offers[2].id", in document order.</summary>
+    public IReadOnlyList<string> Misfits => misfits;
+
     /// <summary>Sets the fields named in <paramref name="json"/>; others keep their values.</summary>
-    public static void Populate(JsonElement json, object target, SerializedFields fields)
+    public void Populate(JsonElement json, object target, SerializedFields fields, string path = "")
     {
         foreach (JsonProperty property in json.EnumerateObject())
         {
@@ -19,8 +25,11 @@ internal static class DataJsonReader
             if (field is null)
                 continue;
             object? current = field.Shape.ReadsInPlace ? field.GetValue(target) : null;
-            if (TryRead(property.Value, field.Shape, current, out object? value))
+            string fieldPath = path.Length == 0 ? property.Name : path + "." + property.Name;
+            if (TryRead(property.Value, field.Shape, current, fieldPath, out object? value))
                 field.SetRaw(target, value);
+            else
+                misfits.Add(fieldPath);
         }
         (target as ISerializationCallbacks)?.OnAfterDeserialize();
     }
@@ -30,7 +39,7 @@ internal static class DataJsonReader
     /// are read into <paramref name="current"/> when there is one (a struct's current value is a
     /// private box, so changing it is safe).
     /// </summary>
-    static bool TryRead(JsonElement json, ValueShape shape, object? current, out object? value)
+    bool TryRead(JsonElement json, ValueShape shape, object? current, string path, out object? value)
     {
         value = null;
         switch (shape.Kind)
@@ -59,21 +68,23 @@ internal static class DataJsonReader
                 value = d;
                 return true;
             case ValueKind.String:
-                if (json.ValueKind is not (JsonValueKind.String or JsonValueKind.Null))
+                if (json.ValueKind == JsonValueKind.Null)
+                    return true;
+                if (json.ValueKind != JsonValueKind.String)
                     return false;
                 value = json.GetString();
-                return true;
+                return ((string)value!).Length <= DataJson.MaxStringLength;
             case ValueKind.Vector2:
             case ValueKind.Vector3:
             case ValueKind.Vector4:
             case ValueKind.Quaternion:
-                return TryReadVector(json, shape.Kind, current, out value);
+                return TryReadVector(json, shape.Kind, current, path, out value);
             case ValueKind.Struct:
                 if (json.ValueKind != JsonValueKind.Object)
                     return false;
                 SerializedFields structFields = SerializedFields.Of(shape.Type);
                 value = current ?? structFields.CreateInstance();
-                Populate(json, value, structFields);
+                Populate(json, value, structFields, path);
                 return true;
             case ValueKind.Record:
                 if (json.ValueKind == JsonValueKind.Null)
@@ -82,7 +93,7 @@ internal static class DataJsonReader
                     return false;
                 SerializedFields recordFields = SerializedFields.Of(shape.Type);
                 value = current ?? recordFields.CreateInstance();
-                Populate(json, value, recordFields);
+                Populate(json, value, recordFields, path);
                 return true;
             case ValueKind.List:
             case ValueKind.Array:
@@ -90,7 +101,7 @@ internal static class DataJsonReader
                     return true;
                 if (json.ValueKind != JsonValueKind.Array)
                     return false;
-                value = ReadItems(json, shape);
+                value = ReadItems(json, shape, path);
                 return true;
             default:
                 return false;
@@ -98,7 +109,7 @@ internal static class DataJsonReader
     }
 
     /// <summary>Always a new list or array; an unreadable item becomes the item type's default.</summary>
-    static IList ReadItems(JsonElement json, ValueShape shape)
+    IList ReadItems(JsonElement json, ValueShape shape, string path)
     {
         ValueShape item = shape.Element!;
         int count = json.GetArrayLength();
@@ -108,11 +119,17 @@ internal static class DataJsonReader
         int index = 0;
         foreach (JsonElement element in json.EnumerateArray())
         {
-            object? value = TryRead(element, item, null, out object? read) ? read : DefaultOf(item.Type);
+            string itemPath = path + "[" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]";
+            object? value = DefaultOf(item.Type);
+            if (TryRead(element, item, null, itemPath, out object? read))
+                value = read;
+            else
+                misfits.Add(itemPath);
             if (shape.Kind == ValueKind.Array)
-                items[index++] = value;
+                items[index] = value;
             else
                 items.Add(value);
+            index++;
         }
         return items;
     }
@@ -166,8 +183,8 @@ internal static class DataJsonReader
         }
     }
 
-    /// <summary>Components missing or unreadable keep their current values.</summary>
-    static bool TryReadVector(JsonElement json, ValueKind kind, object? current, out object? value)
+    /// <summary>Components missing or unreadable keep their current values; unreadable ones are misfits.</summary>
+    bool TryReadVector(JsonElement json, ValueKind kind, object? current, string path, out object? value)
     {
         value = null;
         if (json.ValueKind != JsonValueKind.Object)
@@ -180,12 +197,12 @@ internal static class DataJsonReader
             Quaternion c => new Vector4(c.X, c.Y, c.Z, c.W),
             _ => default,
         };
-        ReadComponent(json, "x", ref v.X);
-        ReadComponent(json, "y", ref v.Y);
+        ReadComponent(json, "x", path, ref v.X);
+        ReadComponent(json, "y", path, ref v.Y);
         if (kind != ValueKind.Vector2)
-            ReadComponent(json, "z", ref v.Z);
+            ReadComponent(json, "z", path, ref v.Z);
         if (kind is ValueKind.Vector4 or ValueKind.Quaternion)
-            ReadComponent(json, "w", ref v.W);
+            ReadComponent(json, "w", path, ref v.W);
         value = kind switch
         {
             ValueKind.Vector2 => new Vector2(v.X, v.Y),
@@ -196,9 +213,13 @@ internal static class DataJsonReader
         return true;
     }
 
-    static void ReadComponent(JsonElement json, string name, ref float component)
+    void ReadComponent(JsonElement json, string name, string path, ref float component)
     {
-        if (json.TryGetProperty(name, out JsonElement element) && TryReadSingle(element, out float value))
+        if (!json.TryGetProperty(name, out JsonElement element))
+            return;
+        if (TryReadSingle(element, out float value))
             component = value;
+        else
+            misfits.Add(path + "." + name);
     }
 }

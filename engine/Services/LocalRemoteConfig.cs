@@ -10,12 +10,24 @@ namespace Engine.Services;
 /// true/false (or the strings "true"/"false") for bool, and any value for text (objects and arrays come back
 /// as their JSON text, for the keys that hold documents). A value that does not read as the asked type gives
 /// the caller's default and one warning per key and type. A missing or broken file gives every default and
-/// one warning; nothing here throws into the caller.
+/// one warning; nothing here throws into the caller. The file may nest as deep as it likes; a value that
+/// cannot be read on its own at <see cref="ValueDepth"/> levels (as its readers read it) is dropped alone, with
+/// one warning, and the other values are kept.
 /// </summary>
 public sealed class LocalRemoteConfig : IRemoteConfig
 {
     /// <summary>The file looked for in the data folder when no file is named.</summary>
     public const string DataFolderFileName = "remote-config.json";
+
+    /// <summary>The deepest nesting of one value, counted from the value itself: what a reader with the standard limit takes.</summary>
+    public const int ValueDepth = 64;
+
+    private static readonly JsonDocumentOptions ValueOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = ValueDepth,
+    };
 
     private readonly Dictionary<string, JsonElement> _values = new(StringComparer.Ordinal);
     private readonly HashSet<(string Key, string Type)> _warned = new();
@@ -65,27 +77,62 @@ public sealed class LocalRemoteConfig : IRemoteConfig
         return File.Exists(inFolder) ? FromFile(inFolder) : Empty();
     }
 
+    /// <summary>
+    /// Walks the file's top-level members with a reader that keeps its own stack (so no depth is too deep for
+    /// it, and the walk takes time in step with the text); each value is then read on its own, at most
+    /// <see cref="ValueDepth"/> levels deep.
+    /// </summary>
     private void Parse(string json)
     {
+        byte[] utf8 = System.Text.Encoding.UTF8.GetBytes(json);
         try
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions
+            var reader = new Utf8JsonReader(utf8, new JsonReaderOptions
             {
                 AllowTrailingCommas = true,
                 CommentHandling = JsonCommentHandling.Skip,
+                MaxDepth = int.MaxValue,
             });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
+                if (reader.TokenType != JsonTokenType.None) reader.Skip();
+                while (reader.Read()) { }
                 Log.Warning("[LocalRemoteConfig::Parse] {0} does not hold a JSON object; every value is its default", Source);
                 return;
             }
-            foreach (var member in doc.RootElement.EnumerateObject())
-                _values[member.Name] = member.Value.Clone();
+            var values = new Dictionary<string, JsonElement?>(StringComparer.Ordinal);
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string name = reader.GetString()!;
+                reader.Read();
+                int start = (int)reader.TokenStartIndex;
+                reader.Skip();
+                values[name] = readAlone(utf8.AsMemory(start, (int)reader.BytesConsumed - start), name);
+            }
+            while (reader.Read()) { }
+            foreach (var (name, value) in values)
+                if (value is { } v) _values[name] = v;
             Log.Info("[LocalRemoteConfig::Parse] {0} values from {1}", _values.Count, Source);
         }
         catch (JsonException ex)
         {
+            _values.Clear();
             Log.Warning("[LocalRemoteConfig::Parse] {0} is not valid JSON ({1}); every value is its default", Source, ex.Message);
+        }
+    }
+
+    /// <summary>One value, or null (with a warning) when it nests deeper than <see cref="ValueDepth"/>.</summary>
+    private JsonElement? readAlone(ReadOnlyMemory<byte> text, string name)
+    {
+        try
+        {
+            using var alone = JsonDocument.Parse(text, ValueOptions);
+            return alone.RootElement.Clone();
+        }
+        catch (JsonException)
+        {
+            Log.Warning("[LocalRemoteConfig::Parse] '{0}' in {1} nests deeper than {2} levels; that value is dropped", name, Source, ValueDepth);
+            return null;
         }
     }
 

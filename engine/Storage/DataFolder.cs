@@ -35,6 +35,37 @@ public sealed class DataFolder
         return Path.GetFullPath(Path.Combine(baseDir, appName));
     }
 
+    /// <summary>
+    /// Makes the folder at <paramref name="root"/> when it is missing and checks that a file can be written in
+    /// it (one is written and removed). Null when it can; otherwise one line naming the folder and why not.
+    /// </summary>
+    public static string? CheckWritable(string root)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(root);
+        string folder = Path.GetFullPath(root);
+        if (File.Exists(folder))
+            return $"The data folder {folder} cannot be used: it is a file.";
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return $"The data folder {folder} cannot be made: {e.Message}";
+        }
+        string check = Path.Combine(folder, ".write-check");
+        try
+        {
+            AtomicFile.Write(check, "ok"u8);
+            File.Delete(check);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The data folder {folder} cannot be written: {e.Message}";
+        }
+    }
+
     static readonly StringComparison PathComparison =
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 

@@ -14,7 +14,9 @@ namespace Vorn;
 /// <remarks>
 /// Not registered at creation: the database stays in its scene and is found by lookup.
 /// Every file is replaced atomically, so a save interrupted part way leaves the previous file whole. A file that
-/// cannot be read is kept beside as "&lt;name&gt;.corrupt", its asset keeps its values, and the others still load.
+/// is damaged is kept beside as "&lt;name&gt;.corrupt" (or the next free "&lt;name&gt;.N.corrupt"), its asset keeps
+/// the values it could not take, and the others still load. A file that could not be read at all (an I/O error
+/// or denied access) is not damaged: it stays, and is not saved over until the next start.
 /// </remarks>
 public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
 {
@@ -24,6 +26,8 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
 
     [Serialized] protected BaseDataAsset[] _saveData = [];
     [NonSerialized] private byte[]?[] _written = [];
+    /// <summary>Files that could not be read in this run: their assets are not saved over them.</summary>
+    [NonSerialized] private bool[] _held = [];
     [Serialized] protected bool _resetGameAtLaunch;
     [Serialized] protected bool _disableDBLoad;
     [Serialized] protected DBMigrationManager? _migrationManager;
@@ -66,6 +70,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         {
             var asset = _saveData[i];
             if (asset is null) continue;
+            if (i < _held.Length && _held[i]) continue;
             string path = saveFilePath(asset.GetType(), i);
             try
             {
@@ -86,7 +91,10 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         return ok;
     }
 
-    /// <summary>Loads every asset whose file exists; resets and saves when no file could be loaded.</summary>
+    /// <summary>
+    /// Loads every asset whose file exists; resets and saves when no file could be loaded and none is held
+    /// back by a read error.
+    /// </summary>
     public void loadGame()
     {
         int loaded = 0;
@@ -97,33 +105,97 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
             if (asset is null) continue;
             string path = saveFilePath(asset.GetType(), i);
             if (!folder.FileExists(path)) continue;
-            if (tryLoad(folder, path, asset)) loaded++;
+            if (tryLoad(folder, path, i, asset)) loaded++;
         }
-        if (loaded == 0) reset();
+        if (loaded == 0 && !Array.Exists(_held, h => h)) reset();
     }
 
-    private bool tryLoad(DataFolder folder, string path, BaseDataAsset asset)
+    /// <summary>
+    /// Reads one file into its asset. A file that cannot be read (an I/O error, denied access) is left where it
+    /// is, and its asset is not saved over it for the rest of this run. A file that is not a save stream of a
+    /// JSON object is set aside. A file whose values partly do not fit their fields loads the values that fit,
+    /// a copy of its bytes is kept beside it, and it is written again with what its asset now holds.
+    /// </summary>
+    private bool tryLoad(DataFolder folder, string path, int index, BaseDataAsset asset)
     {
+        byte[] bytes;
         try
         {
-            string json = SaveFileFormat.Decode(folder.ReadAllBytes(path));
-            DataJson.FromJsonOverwrite(json, asset);
-            return true;
+            bytes = folder.ReadAllBytes(path);
         }
-        catch (Exception ex) when (ex is InvalidDataException or JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            hold(index, true);
+            reportFailure("[BaseDatabase::loadGame] Could not read " + path + ", it is left as it is and not saved over until the next start; its data keeps its values: " + ex.Message, ex);
+            return false;
+        }
+        hold(index, false);
+        IReadOnlyList<string> misfits;
+        try
+        {
+            misfits = DataJson.FromJsonOverwrite(SaveFileFormat.Decode(bytes), asset);
+        }
+        catch (Exception ex) when (ex is InvalidDataException or JsonException)
         {
             reportFailure("[BaseDatabase::loadGame] Could not read " + path + ", its data keeps its values: " + ex.Message, ex);
             setAside(folder, path);
             return false;
         }
+        if (misfits.Count > 0)
+        {
+            string copy = corruptPath(folder, path);
+            string fields = string.Join(", ", misfits.Take(10)) + (misfits.Count > 10 ? ", …" : "");
+            try
+            {
+                folder.WriteAllBytes(copy, bytes);
+                reportFailure("[BaseDatabase::loadGame] " + path + " holds values that do not fit their fields (" + fields
+                    + "); those keep their values, the others are loaded, and the file is kept as " + copy, null);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Without its copy the file is not saved over, so nothing of it is lost.
+                hold(index, true);
+                reportFailure("[BaseDatabase::loadGame] " + path + " holds values that do not fit their fields (" + fields
+                    + "); no copy could be written to " + copy + ", so it is not saved over until the next start: " + ex.Message, ex);
+                return true;
+            }
+            // The file now holds what was loaded, so the next start finds it whole and keeps no second copy.
+            try
+            {
+                folder.WriteAllBytes(path, SaveFileFormat.Encode(DataJson.ToJson(asset)));
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                reportFailure("[BaseDatabase::saveGame] Could not write " + path + ": " + ex.Message, ex);
+            }
+        }
+        return true;
     }
 
-    /// <summary>Moves an unreadable save file out of the way, keeping it beside as "&lt;name&gt;.corrupt".</summary>
+    private void hold(int index, bool held)
+    {
+        if (_held.Length < _saveData.Length) Array.Resize(ref _held, _saveData.Length);
+        _held[index] = held;
+    }
+
+    /// <summary>
+    /// The first free name beside a save file for a damaged copy: "&lt;name&gt;.corrupt", then "&lt;name&gt;.2.corrupt",
+    /// "&lt;name&gt;.3.corrupt"..., so every damaged file met is kept.
+    /// </summary>
+    public static string corruptPath(DataFolder folder, string path)
+    {
+        string candidate = path + CorruptSuffix;
+        for (int n = 2; folder.FileExists(candidate) || folder.DirectoryExists(candidate); n++)
+            candidate = path + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + CorruptSuffix;
+        return candidate;
+    }
+
+    /// <summary>Moves an unreadable save file out of the way, keeping it beside under <see cref="corruptPath"/>.</summary>
     private void setAside(DataFolder folder, string path)
     {
         try
         {
-            File.Move(folder.PathOf(path), folder.PathOf(path + CorruptSuffix), overwrite: true);
+            File.Move(folder.PathOf(path), folder.PathOf(corruptPath(folder, path)), overwrite: false);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -158,8 +230,10 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     }
 
     /// <summary>
-    /// Passes every save file through the migration chain. Only when every existing file migrated are the files
-    /// rewritten and the build's version stored; otherwise nothing is written, so the next start tries again.
+    /// Passes every save file through the migration chain, all or nothing: the migrated data is loaded into the
+    /// assets and stamped with the build's version, then every migrated file is written; when any step fails
+    /// (a read, a migration, migrated text that does not load, a write), the files are left as they were (those
+    /// already written are put back) and the stored version stays, so the next start tries again.
     /// </summary>
     public void migrateDB()
     {
@@ -169,7 +243,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         _migrationManager?.initialize(current);
 
         var folder = DataFolder.Current;
-        var migrated = new List<(string Path, string Json)>();
+        var migrated = new List<(int Index, string Path, byte[] Original, string Json)>();
         bool failed = false;
         for (int i = 0; i < _saveData.Length; i++)
         {
@@ -189,9 +263,10 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
             }
             try
             {
-                string json = SaveFileFormat.Decode(folder.ReadAllBytes(path));
+                byte[] original = folder.ReadAllBytes(path);
+                string json = SaveFileFormat.Decode(original);
                 string fileName = asset.GetType().FullName ?? asset.GetType().Name;
-                migrated.Add((path, _migrationManager is null ? json : _migrationManager.migrate(json, fileName)));
+                migrated.Add((i, path, original, _migrationManager is null ? json : _migrationManager.migrate(json, fileName)));
             }
             catch (Exception ex)
             {
@@ -201,28 +276,41 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         }
         _migrationManager?.release();
 
-        if (failed)
+        var written = new List<(string Path, byte[] Original)>();
+        try
         {
-            reportFailure("[Database::migrateDB] Migration failed; the save files are left as they were and the version stays " + current, null);
-            return;
+            if (failed) throw new InvalidDataException("a save file could not be migrated");
+            foreach (var file in migrated) DataJson.FromJsonOverwrite(file.Json, _saveData[file.Index]);
+            setDBVersion(build);
+            foreach (var file in migrated)
+            {
+                folder.WriteAllBytes(file.Path, SaveFileFormat.Encode(DataJson.ToJson(_saveData[file.Index])));
+                written.Add((file.Path, file.Original));
+            }
         }
-        int written = 0;
-        foreach (var (path, json) in migrated)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            try
-            {
-                folder.WriteAllBytes(path, SaveFileFormat.Encode(json));
-                written++;
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                reportFailure("[Database::migrateDB] Error: could not write " + path + ": " + ex.Message, ex);
-            }
+            if (!failed) Log.Error("[Database::migrateDB] Error: " + ex.Message);
+            foreach (var (path, original) in written) putBack(folder, path, original);
+            reportFailure("[Database::migrateDB] Migration failed; the save files are left as they were and the version stays " + current, failed ? null : ex);
+            return;
         }
         loadGame();
         setDBVersion(build);
         saveGame();
-        Log.Info("[Database::migrateDB] Total {0} files are updated!", written);
+        Log.Info("[Database::migrateDB] Total {0} files are updated!", written.Count);
+    }
+
+    private void putBack(DataFolder folder, string path, byte[] original)
+    {
+        try
+        {
+            folder.WriteAllBytes(path, original);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            reportFailure("[Database::migrateDB] Error: could not put back " + path + ": " + ex.Message, ex);
+        }
     }
 
     /// <summary>Logs an error and hands it to the crash-report sink.</summary>

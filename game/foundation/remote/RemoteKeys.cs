@@ -4,7 +4,7 @@ namespace VornCore;
 /// The remote-configuration keys. Each value is the constant's name; the suffix names the value's type
 /// (the ten upgrade-cost keys, though named "_integer", are read as floats).
 /// </summary>
-public static class RemoteKeys
+public static partial class RemoteKeys
 {
     public const string admin_panel_boolean = "admin_panel_boolean";
     public const string boss_gate_level_first_integer = "boss_gate_level_first_integer";

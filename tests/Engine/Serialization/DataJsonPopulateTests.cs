@@ -79,11 +79,36 @@ public class DataJsonPopulateTests
         var asset = new Asset { baseValue = 4, name = "kept", small = 9, ulongValue = 1, flag = true, single = 2f, v3 = Vector3.One };
         string before = DataJson.ToJson(asset);
 
-        DataJson.FromJsonOverwrite($$"""{"{{field}}":{{badValue}},"last":42}""", asset);
+        var misfits = DataJson.FromJsonOverwrite($$"""{"{{field}}":{{badValue}},"last":42}""", asset);
 
+        Assert.Equal([field], misfits);
         Assert.Equal(42, asset.last);
         asset.last = 0;
         Assert.Equal(before, DataJson.ToJson(asset));
+    }
+
+    [Theory]
+    [InlineData("""{"numbers":[1,"two",3]}""", "numbers[1]")]
+    [InlineData("""{"statsList":[{"hp":1},{"hp":"x"}]}""", "statsList[1].hp")]
+    [InlineData("""{"stats":{"speed":"fast"}}""", "stats.speed")]
+    [InlineData("""{"v3":{"x":1,"y":"up"}}""", "v3.y")]
+    [InlineData("""{"single":"Infinity ","name":"kept"}""", "single")]
+    public void A_misfit_is_named_by_its_path(string json, string path)
+    {
+        Assert.Equal([path], DataJson.FromJsonOverwrite(json, new Asset()));
+    }
+
+    [Fact]
+    public void What_the_writer_writes_reads_back_without_a_misfit_and_a_text_past_the_limit_does_not_fit()
+    {
+        var asset = new Asset { single = float.NegativeInfinity, v3 = new Vector3(float.NaN, float.PositiveInfinity, 1), name = new string('n', DataJson.MaxStringLength) };
+        var copy = new Asset();
+        Assert.Empty(DataJson.FromJsonOverwrite(DataJson.ToJson(asset), copy));
+        Assert.Equal(DataJson.ToJson(asset), DataJson.ToJson(copy));
+        Assert.Empty(DataJson.FromJsonOverwrite("""{"unknown":"x","alsoUnknown":[1,{}]}""", copy));
+
+        Assert.Equal(["name"], DataJson.FromJsonOverwrite("{\"name\":\"" + new string('n', DataJson.MaxStringLength + 1) + "\"}", copy));
+        Assert.Equal(DataJson.MaxStringLength, copy.name!.Length);
     }
 
     [Fact]

@@ -124,6 +124,28 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Single(log.Messages(LogLevel.Warning));
     }
 
+    private static string Nested(int depth) => new string('[', depth) + new string(']', depth);
+
+    [Theory]
+    [InlineData(64, true)]
+    [InlineData(65, false)]
+    [InlineData(1_000, false)]
+    [InlineData(200_000, false)]
+    public void Only_a_value_nested_deeper_than_a_reader_takes_is_dropped_and_the_others_are_kept(int depth, bool kept)
+    {
+        string json = "{ \"int\": 3, \"deep_json\": { \"a\": " + Nested(depth - 1) + " }, \"text\": \"hello\" }";
+        using var log = Log.Capture();
+
+        var config = LocalRemoteConfig.FromJson(json);
+
+        Assert.Equal(3, config.GetInt("int", 7));
+        Assert.Equal("hello", config.GetString("text", "d"));
+        Assert.Equal(kept, config.GetString("deep_json", "d") != "d");
+        var warning = log.Messages(LogLevel.Warning).ToArray();
+        Assert.Equal(kept ? 0 : 1, warning.Length);
+        Assert.All(warning, w => Assert.Contains("'deep_json'", w));
+    }
+
     [Fact]
     public void The_named_file_wins_over_the_data_folder_file_which_is_used_when_no_file_is_named()
     {

@@ -119,6 +119,30 @@ public class DatabaseLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_is_no_damage_it_stays_and_is_not_saved_over_in_this_run()
+    {
+        _save.WriteJson(0, "{\"level\":19}");
+        byte[] progress = _save.Folder.ReadAllBytes(SaveFixture.PathOf(0));
+        _save.Data.level = 0;
+        // Another program holds the file open for itself, so reading it fails with an I/O error.
+        using (new FileStream(_save.Folder.PathOf(SaveFixture.PathOf(0)), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            _save.CreateDatabase();
+        }
+
+        Assert.Single(_save.Reports, r => r.StartsWith("[BaseDatabase::loadGame] Could not read /savedata/DataSO_0.sdata"));
+        Assert.Empty(_save.Folder.ListFiles("/savedata", "*.corrupt"));
+        _save.Data.level = 1;
+        Assert.True(BaseDatabase.saveGame());
+        Assert.Equal(progress, _save.Folder.ReadAllBytes(SaveFixture.PathOf(0)));
+        Assert.True(_save.Exists(1) && _save.Exists(2));
+
+        // The next start reads it.
+        _save.CreateDatabase();
+        Assert.Equal(19, _save.Data.level);
+    }
+
+    [Fact]
     public void saveGame_without_a_database_does_nothing()
     {
         Assert.True(BaseDatabase.saveGame());

@@ -30,3 +30,18 @@ public sealed class UnnumberedStep : BaseMigration
 {
     public override string migration(string json, string fileName) => throw new InvalidOperationException("must not run");
 }
+
+/// <summary>Leaves every file as it is, but puts a folder where the last save file was, so that its write fails.</summary>
+public sealed class V104 : BaseMigration
+{
+    public override string migration(string json, string fileName)
+    {
+        if (fileName == "VornCore.LifeTimeEventSO")
+        {
+            string path = Engine.Storage.DataFolder.Current.PathOf("/savedata/VornCore.LifeTimeEventSO_2.sdata");
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+        }
+        return json.Replace("\"money\":10", "\"money\":1004");
+    }
+}

@@ -76,6 +76,21 @@ public class MigrationTests : IDisposable
     }
 
     [Fact]
+    public void A_migration_whose_write_fails_puts_back_the_files_written_and_keeps_the_old_version()
+    {
+        StoreVersion(1);
+        _save.Data.version = 2;
+        byte[][] before = [_save.Folder.ReadAllBytes(SaveFixture.PathOf(0)), _save.Folder.ReadAllBytes(SaveFixture.PathOf(1))];
+        _save.CreateDatabase(migrations: Manager(typeof(V104)));
+
+        Assert.Equal(before[0], _save.Folder.ReadAllBytes(SaveFixture.PathOf(0)));
+        Assert.Equal(before[1], _save.Folder.ReadAllBytes(SaveFixture.PathOf(1)));
+        Assert.Equal(1, _save.Data.version);
+        Assert.Equal(10, _save.Inventory.money);
+        Assert.Contains(_save.Reports, r => r.StartsWith("[Database::migrateDB] Migration failed"));
+    }
+
+    [Fact]
     public void A_step_whose_class_name_gives_no_number_is_skipped_with_a_line()
     {
         StoreVersion(1);

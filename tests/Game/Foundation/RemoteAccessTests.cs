@@ -20,6 +20,41 @@ public class RemoteAccessTests
     }
 
     [Fact]
+    public void Every_number_key_but_the_variant_choices_has_a_range_inside_the_integer_range()
+    {
+        var numbers = typeof(RemoteKeys).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (string)f.GetValue(null)!)
+            .Where(k => k.EndsWith("_integer") || k.EndsWith("_float"));
+        Assert.Equal([RemoteKeys.bullet_door_variation_integer, RemoteKeys.end_game_variation_integer],
+            numbers.Where(k => !RemoteKeys.ranges.ContainsKey(k)).Order());
+        Assert.All(RemoteKeys.ranges, r => Assert.True(r.Value.Min <= r.Value.Max && r.Value.Max <= int.MaxValue, r.Key));
+        Assert.Equal(RemoteKeys.ranges.Count, RemoteKeys.ranges.Keys.Intersect(numbers).Count());
+    }
+
+    [Theory]
+    [InlineData("2147483647", 400)]
+    [InlineData("-2147483648", 0)]
+    [InlineData("12", 12)]
+    public void A_number_outside_its_range_reads_as_the_nearest_end_with_one_warning_per_key(string remoteValue, int expected)
+    {
+        using var remote = new FakeRemoteConfig();
+        remote[RemoteKeys.wall_max_line_integer] = remoteValue;
+        remote[RemoteKeys.reward_initial_float] = remoteValue;
+        remote["unranged_long"] = "9007199254740993";
+        using var log = global::Engine.Log.Capture();
+
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(Math.Min(expected, 100), RemoteService.getInt(RemoteKeys.wall_max_line_integer, 40));
+            Assert.Equal(expected == 400 ? 1_000_000f : expected, RemoteService.getFloat(RemoteKeys.reward_initial_float, 75));
+            Assert.Equal(9007199254740993L, RemoteService.getLong("unranged_long", 0));
+        }
+
+        var warnings = log.Messages(global::Engine.LogLevel.Warning).ToArray();
+        Assert.Equal(expected == 12 ? 0 : 2, warnings.Length);
+        Assert.All(warnings, w => Assert.StartsWith("[RemoteService::read] '", w));
+    }
+
+    [Fact]
     public void Every_read_passes_the_key_and_the_callers_default_and_returns_the_remote_value_when_there_is_one()
     {
         using var remote = new FakeRemoteConfig();
