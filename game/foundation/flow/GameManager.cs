@@ -102,12 +102,10 @@ public partial class GameManager : BaseSingleton<GameManager>
         switch (e.data)
         {
             case VornCore.GameState.EndGame_Default:
-                // Equal ids: the end game was re-entered after a rewarded continue, which already advanced.
-                if (InventoryManager.usedContinueLevelId != InventoryManager.level) advance();
-                break;
             case VornCore.GameState.EndGame_WallsAreEnemy:
             case VornCore.GameState.EndGame_WallsAreEnemy_2:
-                advance();
+                // Equal ids: the end game was re-entered after a rewarded continue, which already advanced.
+                if (InventoryManager.usedContinueLevelId != InventoryManager.level) advance();
                 break;
         }
     }

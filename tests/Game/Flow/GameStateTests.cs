@@ -49,7 +49,8 @@ public sealed class GameStateTests : IDisposable
     {
         { GameState.EndGame_Default, false, true },
         { GameState.EndGame_Default, true, false },
-        { GameState.EndGame_WallsAreEnemy, true, true },
+        { GameState.EndGame_WallsAreEnemy, true, false },
+        { GameState.EndGame_WallsAreEnemy, false, true },
         { GameState.EndGame_WallsAreEnemy_2, false, true },
         { GameState.GamePlay, false, false },
         { GameState.GameOver, false, false },
