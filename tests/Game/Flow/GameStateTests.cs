@@ -134,4 +134,20 @@ public sealed class GameStateTests : IDisposable
         Assert.True(global::Engine.Rendering.RenderSettings.Fog);
         Assert.DoesNotContain("LEVEL_END_START", _f.Journal);
     }
+
+    [Fact]
+    public void The_inventorys_continue_is_sent_only_while_the_game_is_over()
+    {
+        _f.Start(3);
+        var sent = new List<string>();
+        Dispatcher.instance!.add<object>(Events.ON_CONTINUE_THE_GAME, new SceneObject("ear"), (_, e) => sent.Add(e.eventName));
+
+        GameManager.GameState = GameState.EndGame_Default;
+        InventoryManager.continuetheGame();
+        Assert.Empty(sent);
+
+        GameManager.GameState = GameState.GameOver;
+        InventoryManager.continuetheGame();
+        Assert.Equal([Events.ON_CONTINUE_THE_GAME], sent);
+    }
 }
