@@ -94,14 +94,13 @@ public partial class TimeBasedActionManager : Component
         !checkOneTimeCompleted(job.GetKey()) && Utils.getTotalMinutesFrom(dataSo.initialPlayTime) >= job.minPlayTime;
 
     /// <summary>
-    /// At or past the minimum level, a whole number of intervals beyond it (with no interval, only at it), not at
-    /// the level it last ran at, below the maximum level when there is one, and no job of its group queued.
+    /// A whole number of intervals from the minimum level, before it as well as after it (with no interval, only
+    /// at it), not at the level it last ran at, below the maximum level when there is one, and no job of its group queued.
     /// </summary>
     public bool checkIntervalCondition(Job job)
     {
         int level = dataSo.level;
         int beyond = level - job.minLevel;
-        if (beyond < 0) return false;
         bool onInterval = job.levelInterval == 0 ? beyond == 0 : beyond % job.levelInterval == 0;
         return onInterval
                && level != Preferences.Current.GetInt(job.GetKey())

@@ -127,6 +127,8 @@ public static class CoverTemplates
         emitter.Transform.LocalPosition = new Vector3(0, ShieldCentre, 0);
         var sphere = emitter.AddComponent<SphereCollider>();
         sphere.Radius = ShieldRadius;
+        // The field's solid body relays its contacts up to the shield, which counts the bullets among them.
+        emitter.AddComponent<CollisionListener>();
         var spawner = emitter.AddComponent<ControlParticlesSpawner>();
         spawner.cps = ProtectorLooks.Puff("Sparks", emitter, Vector3.Zero, PropLooks.Hex("e0aaff"), 0, speed: 1.5f, size: 0.3f);
 

@@ -15,6 +15,7 @@ public static class SceneEnvironment
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClipPlane = 1000f;
+        cameraObject.AddComponent<FOVController>();
         var brain = cameraObject.AddComponent<CameraBrain>();
         brain.BlendSeconds = 0.8f;
         cameraObject.Transform.Position = new Vector3(0, 9, -12);

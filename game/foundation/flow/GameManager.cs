@@ -53,9 +53,19 @@ public partial class GameManager : BaseSingleton<GameManager>
 
     public static GameState PrevGameState => (instance as GameManager)?._prevGameState ?? VornCore.GameState.Menu;
 
-    protected override void onEnabled() => this.addListener<GameState>(Events.ON_GAME_STATE_CHANGED, onGameStateChanged);
+    protected override void onEnabled()
+    {
+        this.addListener<GameState>(Events.ON_GAME_STATE_CHANGED, onGameStateChanged);
+        InventoryManager.isGameOver = isGameOver;
+    }
 
-    protected override void onDisabled() => this.removeListener<GameState>(Events.ON_GAME_STATE_CHANGED, onGameStateChanged);
+    protected override void onDisabled()
+    {
+        this.removeListener<GameState>(Events.ON_GAME_STATE_CHANGED, onGameStateChanged);
+        if (InventoryManager.isGameOver == isGameOver) InventoryManager.isGameOver = null;
+    }
+
+    private static readonly Func<bool> isGameOver = () => GameState == VornCore.GameState.GameOver;
 
     protected override void onStart() => initialize();
 
@@ -102,12 +112,10 @@ public partial class GameManager : BaseSingleton<GameManager>
         switch (e.data)
         {
             case VornCore.GameState.EndGame_Default:
-                // Equal ids: the end game was re-entered after a rewarded continue, which already advanced.
-                if (InventoryManager.usedContinueLevelId != InventoryManager.level) advance();
-                break;
             case VornCore.GameState.EndGame_WallsAreEnemy:
             case VornCore.GameState.EndGame_WallsAreEnemy_2:
-                advance();
+                // Equal ids: the end game was re-entered after a rewarded continue, which already advanced.
+                if (InventoryManager.usedContinueLevelId != InventoryManager.level) advance();
                 break;
         }
     }

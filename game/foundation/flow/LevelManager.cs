@@ -147,6 +147,7 @@ public class LevelManager : BaseSingleton<LevelManager>
                 continue;
             }
             Log.Warning("[LevelManager::updateLevelFromRemote] MissingLevelTemplateWarning: level asset at index {0} has no template.", n - 1);
+            CrashReportProxy.SetCustomKey(CrashReportProxy.CustomKey.MissingLevelTemplateWarning, "level asset at index " + (n - 1) + " has no template");
         }
     }
 

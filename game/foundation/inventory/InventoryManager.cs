@@ -156,9 +156,8 @@ public partial class InventoryManager : BaseSingleton<InventoryManager>
     public static EndGameWeaponSO? getCurrentEndGameWeaponToUseHand =>
         endgameWeaponLevel == 0 ? null : GameData.getEndgameWeaponBy(endgameWeaponLevel - 1);
 
-    /// <summary>The next end-game weapon to win; none once every one is won, so the last is not offered again.</summary>
-    public static EndGameWeaponSO? getEndGameWeaponToShowcase =>
-        endgameWeaponLevel >= GameData.endgameWeaponCount ? null : GameData.getEndgameWeaponBy(endgameWeaponLevel);
+    /// <summary>The end-game weapon the line awards: the next to win, or the last once every one is won.</summary>
+    public static EndGameWeaponSO getEndGameWeaponToShowcase => GameData.getEndgameWeaponBy(endgameWeaponLevel);
 
     public static (GloveSO? current, GloveSO? next) getGloveProgress =>
         (GameData.getGloveSOBy(gloveLevel), GameData.getGloveSOBy(gloveLevel + 1));

@@ -23,7 +23,7 @@ public class EndGameWeaponLine : Component
         if (GetComponent<BoxCollider>() is { } box) Objects.DestroyNow(box);
         this.dispatchEvent(new Event<object>(Events.ON_ARRIVE_ENDGAME_WEAPON, null!));
         InventoryManager.upgradeEndGameWeapon();
-        Tweens.DelayedCall(1f, showClaim, ignoreTimeScale: true);
+        Tweens.DelayedCall(1f, showClaim, ignoreTimeScale: true).SetLink(SceneObject);
         foreach (var particle in _particles)
             if (particle.Exists()) particle.Play();
     }
@@ -51,7 +51,7 @@ public class EndGameWeaponLine : Component
             {
                 this.dispatchEvent(new Event<object>(Events.ON_ARRIVE_ENDGAME_WEAPON, null!));
                 GameManager.GameState = GameState.GameOver;
-            }, ignoreTimeScale: true);
-        }, ignoreTimeScale: true);
+            }, ignoreTimeScale: true).SetLink(SceneObject);
+        }, ignoreTimeScale: true).SetLink(SceneObject);
     }
 }

@@ -195,7 +195,7 @@ public class MoveController : Component
                 break;
             case GameState.EndGame_WallsAreEnemy_2:
                 _speedFactor *= 0.5f;
-                registerResult();
+                if (!_isEndGameSuccessfulListenerAssigned) registerResult();
                 break;
             case GameState.EndGame_WallsAreEnemy:
                 _speedFactor *= 0.5f;
@@ -205,6 +205,7 @@ public class MoveController : Component
                 {
                     _canMove = true;
                     _isStartToMoveOnCenter = true;
+                    wallsAreEnemy?.removeAliveEnemyCountChangeListener(countHandler);
                     wallsAreEnemy?.onAliveEnemyCountChangeListener(countHandler);
                 });
                 break;
@@ -216,6 +217,16 @@ public class MoveController : Component
         if (successful) return;
         _canMove = false;
         bounceBack();
+    }
+
+    /// <summary>
+    /// After a rewarded continue: the rig may move again, and an enemy end game taken up again slows the rig
+    /// from full speed once more instead of halving the slowed speed.
+    /// </summary>
+    public void prepareTheRePlay(GameState resume)
+    {
+        _canMove = true;
+        if (resume is GameState.EndGame_WallsAreEnemy or GameState.EndGame_WallsAreEnemy_2) _speedFactor = 1;
     }
 
     public void onAliveEnemyCountChangeListener(int enemyCount)

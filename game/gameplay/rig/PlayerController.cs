@@ -515,10 +515,20 @@ public partial class PlayerController : Component
     {
         rightHand?.prepareTheRePlay();
         leftHand?.prepareTheRePlay();
+        middleHand?.prepareTheRePlay();
+        var resume = continueState(GameManager.PrevGameState);
+        GetComponent<MoveController>()?.prepareTheRePlay(resume);
         var p = Transform.Position;
         Transform.TweenMove(new Vector3(0, p.Y, p.Z - 15), 0.3f).SetLink(SceneObject);
-        Tweens.DelayedCall(0.5f, () => GameManager.GameState = GameState.EndGame_Default).SetLink(SceneObject);
+        Tweens.DelayedCall(0.5f, () => GameManager.GameState = resume).SetLink(SceneObject);
     }
+
+    /// <summary>
+    /// The end game a continue goes back to: an enemy end game is lost and played again as itself (its stickmen
+    /// and chooser work only there); every other loss goes on in the walls end game.
+    /// </summary>
+    public static GameState continueState(GameState lostIn) =>
+        lostIn is GameState.EndGame_WallsAreEnemy or GameState.EndGame_WallsAreEnemy_2 ? lostIn : GameState.EndGame_Default;
 
     /// <summary>The rig's event subscriptions, kept as fixed delegates so they can be removed again.</summary>
     private sealed class Handlers(PlayerController rig)

@@ -33,6 +33,7 @@ public class WeaponController : Component
     [NonSerialized] private bool _isMiddleHand;
     [NonSerialized] private bool _isArriveEndGame;
     [NonSerialized] private bool _isGameOver;
+    [NonSerialized] private IEndGameWeaponListener? _resultSource;
     [NonSerialized] private GloveController? _gloveController;
     [NonSerialized] private int _fireCount;
     [NonSerialized] private float _currentFireTime;
@@ -77,6 +78,8 @@ public class WeaponController : Component
         if (_stateHandler is not null) this.removeListener(Events.ON_GAME_STATE_CHANGED, _stateHandler);
         if (_arriveHandler is not null) this.removeListener(Events.ON_ARRIVE_ENDGAME_WEAPON, _arriveHandler);
         _numberCounterListenerForAgainstEnemy?.removeEndGameResultListener(resultHandler);
+        _resultSource?.removeEndGameResultListener(resultHandler);
+        _resultSource = null;
         if (_asyncMuzzleOperation is { IsValid: true } handle) handle.Release();
         _asyncMuzzleOperation = null;
     }
@@ -365,6 +368,13 @@ public class WeaponController : Component
 
     private void onGameStatusChanged(GameState state)
     {
+        // The unlimited-bullet enemy end game binds no hand: each hand takes the result from the controller itself.
+        if (GameManager.GameState == GameState.EndGame_WallsAreEnemy_2 && _numberCounterListenerForAgainstEnemy is null && _resultSource is null
+            && EndGameWallAreEnemyController.instance is { } controller && controller.Exists())
+        {
+            _resultSource = controller;
+            controller.onEndGameResultListener(resultHandler);
+        }
         if (state == GameState.GameOver && !_isArriveEndGame && GameManager.PrevGameState == GameState.EndGame_Default)
         {
             _isGameOver = true;

@@ -2,10 +2,11 @@ using System.Numerics;
 using Engine;
 using Engine.Tweens;
 using Vorn;
+using VornCore.IAP;
 
 namespace VornCore;
 
-/// <summary>Plays a burst of money icons that scatter from a point and fly into the money counter.</summary>
+/// <summary>Plays a burst of money icons that scatter from a point and fly into the money counter; a bought money pack plays one.</summary>
 public class UIMoneySpawner : BaseSingleton<UIMoneySpawner>
 {
     private int _moneyAmouth = 10;
@@ -18,6 +19,15 @@ public class UIMoneySpawner : BaseSingleton<UIMoneySpawner>
     public Transform? spawnPoint { get => _spawnPoint; set => _spawnPoint = value; }
 
     protected override void onStart() => _targetUI = Objects.FindFirstObjectOfType<UIMoneyHolder>()?.Transform;
+
+    protected override void onEnabled() => this.addListener<IAPItemEventData>(Events.IAP_ON_PURCHASE_ITEM, onPurchaseItem);
+
+    protected override void onDisabled() => this.removeListener<IAPItemEventData>(Events.IAP_ON_PURCHASE_ITEM, onPurchaseItem);
+
+    private void onPurchaseItem(EngineObject sender, Event<IAPItemEventData> e)
+    {
+        if (e.data?.itemSo is MoneyShopItem) onMoneySpawn();
+    }
 
     public void onMoneySpawn()
     {

@@ -83,11 +83,11 @@ public class TimeBasedJobTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, 2, 0, "1 2 3 4 5 6 7 8 9", "3 5 7 9")]
+    [InlineData(3, 2, 0, "1 2 3 4 5 6 7 8 9", "1 3 5 7 9")]
     [InlineData(3, 2, 7, "3 5 7 9", "3 5")]
     [InlineData(3, 0, 0, "2 3 4 5", "3")]
     [InlineData(1, 1, 0, "1 1 2 2 4", "1 2 4")]
-    public void A_level_based_job_runs_on_its_interval_from_its_minimum_level_once_a_level(int minLevel, int interval, int maxLevel, string levels, string ranAt)
+    public void A_level_based_job_runs_on_its_interval_counted_from_its_minimum_level_once_a_level(int minLevel, int interval, int maxLevel, string levels, string ranAt)
     {
         EveryLevels("rate", minLevel, interval, maxLevel);
         var ran = new List<int>();

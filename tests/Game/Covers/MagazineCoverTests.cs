@@ -74,6 +74,17 @@ public class MagazineCoverTests : CoverFixture
     }
 
     [Fact]
+    public void TheShieldsFieldRelaysItsContactsSoTheWeaponInTheFieldAloneCostsYears()
+    {
+        var (_, shield) = Covered<ShieldProtector>(MagazineProtectorType.Shield);
+        var emitter = shield.GetComponentInChildren<ControlParticlesSpawner>()!;
+        var weapon = Weapon();
+        // In the field's sphere, in front of the protector's own trigger.
+        RunInto(weapon, emitter.Transform.Position - new Vector3(0, 0, CoverTemplates.ShieldRadius * 0.875f));
+        Assert.Equal(new[] { shield._hitPenalty }, Obstacles.Penalties);
+    }
+
+    [Fact]
     public void AShieldBrokenByBulletsOnItsTriggerClosesItsFieldAndGoes()
     {
         var (magazine, shield) = Covered<ShieldProtector>(MagazineProtectorType.Shield);

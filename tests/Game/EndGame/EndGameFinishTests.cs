@@ -149,4 +149,35 @@ public class EndGameFinishTests : EndGameFixture
         Assert.Equal(count, InventoryManager.endgameWeaponLevel);
         Assert.Equal(GameState.GameOver, GameManager.GameState);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_that_goes_with_its_level_before_its_delays_run_neither_shows_the_claim_nor_ends_the_run(bool claimedFirst)
+    {
+        GameManager.GameState = GameState.EndGame_Default;
+        var platform = WeaponLineTemplate.Build(new SceneObject("Stretch"), 3.5f);
+        int shown = 0;
+        Action? claim = null;
+        EndGameHooks.showClaimPopup = (_, onClaimed, _) =>
+        {
+            shown++;
+            claim = onClaimed;
+        };
+        Step();
+        States.Clear();
+        Toucher(GameTags.Weapon, new Vector3(0, 1, 0), 1f);
+        Step(2);
+        if (claimedFirst)
+        {
+            Advance(1.1f);
+            claim!();
+        }
+        Objects.DestroyNow(platform);
+        Advance(2f);
+
+        Assert.Equal(claimedFirst ? 1 : 0, shown);
+        Assert.Equal(["ON_ARRIVE_ENDGAME_WEAPON"], Events);
+        Assert.Empty(States);
+    }
 }

@@ -103,7 +103,7 @@ public class EnemyEndGameTests
         f.Rig.Host.Advance(0.5f);
         f.Controller.enemyArriveTheWeapon();
         f.Rig.Host.Step(1);
-        Assert.True(panel.IsDestroyed);
+        Assert.False(panel.ActiveSelf);
         f.Controller.enemyArriveTheWeapon();
         f.Rig.Host.Advance(4f);
 

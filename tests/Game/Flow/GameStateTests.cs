@@ -49,7 +49,8 @@ public sealed class GameStateTests : IDisposable
     {
         { GameState.EndGame_Default, false, true },
         { GameState.EndGame_Default, true, false },
-        { GameState.EndGame_WallsAreEnemy, true, true },
+        { GameState.EndGame_WallsAreEnemy, true, false },
+        { GameState.EndGame_WallsAreEnemy, false, true },
         { GameState.EndGame_WallsAreEnemy_2, false, true },
         { GameState.GamePlay, false, false },
         { GameState.GameOver, false, false },
@@ -132,5 +133,21 @@ public sealed class GameStateTests : IDisposable
 
         Assert.True(global::Engine.Rendering.RenderSettings.Fog);
         Assert.DoesNotContain("LEVEL_END_START", _f.Journal);
+    }
+
+    [Fact]
+    public void The_inventorys_continue_is_sent_only_while_the_game_is_over()
+    {
+        _f.Start(3);
+        var sent = new List<string>();
+        Dispatcher.instance!.add<object>(Events.ON_CONTINUE_THE_GAME, new SceneObject("ear"), (_, e) => sent.Add(e.eventName));
+
+        GameManager.GameState = GameState.EndGame_Default;
+        InventoryManager.continuetheGame();
+        Assert.Empty(sent);
+
+        GameManager.GameState = GameState.GameOver;
+        InventoryManager.continuetheGame();
+        Assert.Equal([Events.ON_CONTINUE_THE_GAME], sent);
     }
 }

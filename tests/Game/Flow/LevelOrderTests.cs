@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Services;
 using VornCore;
 
 namespace Tests.Game.Flow;
@@ -42,11 +43,24 @@ public sealed class LevelOrderTests : IDisposable
     {
         _f.Levels[1].levelTemplate = null;
         _f.Remote[RemoteKeys.level_list_180_text] = "1,2,3";
+        var crash = new RecordingCrashReports();
+        Platform.CrashReports = crash;
+        CrashReportProxy.isAppServicesReady = () => true;
         using var log = Log.Capture();
-        _f.Start(2);
+        try
+        {
+            _f.Start(2);
+        }
+        finally
+        {
+            CrashReportProxy.isAppServicesReady = null;
+            Platform.CrashReports = new LocalCrashReports(null);
+        }
 
         Assert.Equal(["L1", "L3"], _f.LevelManager.remoteLevels.Select(l => l.Name));
         Assert.True(log.Contains("MissingLevelTemplateWarning: level asset at index 1 has no template."));
+        var key = Assert.Single(crash.Recorded, c => c.Call == "SetCustomKey" && (string?)c["key"] == "`MissingLevelTemplateWarning`");
+        Assert.StartsWith("level asset at index 1 has no template", (string?)key["value"]);
     }
 
     [Fact]

@@ -142,7 +142,7 @@ public class InventoryProgressTests : IDisposable
     }
 
     [Fact]
-    public void Every_end_game_weapon_is_won_once_and_the_last_is_not_offered_again()
+    public void Every_end_game_weapon_is_won_once_and_then_the_last_stays_on_show()
     {
         int count = GameData.endgameWeaponCount;
         Assert.Null(InventoryManager.getCurrentEndGameWeaponToUseHand);
@@ -151,7 +151,8 @@ public class InventoryProgressTests : IDisposable
             Assert.Same(_game.Catalogue.endGameWeaponList[i], InventoryManager.getEndGameWeaponToShowcase);
             InventoryManager.upgradeEndGameWeapon();
         }
-        Assert.Null(InventoryManager.getEndGameWeaponToShowcase);
+        // Past the last the line still awards the last weapon, so it stands on the pedestal.
+        Assert.Same(_game.Catalogue.endGameWeaponList[^1], InventoryManager.getEndGameWeaponToShowcase);
         Assert.Same(_game.Catalogue.endGameWeaponList[^1], InventoryManager.getCurrentEndGameWeaponToUseHand);
         Assert.Equal("SEND_ENDGAME_WEAPON_EVENT " + (count - 1), _game.Journal[^1]);
         Assert.Equal(EndGameWeaponPopupSequence.TookWeapon, _game.Run.endGameWeaponPopupSequence);

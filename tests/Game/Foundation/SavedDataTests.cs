@@ -91,4 +91,26 @@ public class SavedDataTests
         Assert.Equal(12, data["version"]);
         Assert.Null(data["noSuchField"]);
     }
+
+    [Fact]
+    public void The_look_asset_brings_the_first_character_and_sky_of_a_kind_and_none_without_one()
+    {
+        using var host = new HeadlessHost();
+        var config = DataAsset.Create<ConfigSO>();
+        Assert.Null(config.bringCharacter());
+        Assert.Null(config.bringSkyboxInfo());
+
+        ConfigSO.CharacterInfo Character(CharacterType type) => new() { type = type, characterTemplate = new SceneObject(type.ToString()).Transform };
+        var blue = Character(CharacterType.CharacterBlue);
+        config.infos = [Character(CharacterType.CharacterBrown), blue, Character(CharacterType.CharacterBlue)];
+        config.skyboxInfos = [new() { type = SkyboxType.SkyboxPurple }];
+        config.type = CharacterType.CharacterBlue;
+        config.skyboxType = SkyboxType.SkyboxBlue;
+
+        Assert.Same(blue, config.bringCharacter());
+        Assert.Same(config.infos[0], config.bringCharacter(CharacterType.CharacterBrown));
+        Assert.Null(config.bringSkyboxInfo());
+        config.skyboxType = SkyboxType.SkyboxPurple;
+        Assert.Same(config.skyboxInfos[0], config.bringSkyboxInfo());
+    }
 }

@@ -217,7 +217,7 @@ public class PopupConditionTests : IDisposable
         var condition = withDoorValues(Condition<BulletDoorValuePopupConditionalControl>(PopupType.BulletDoor));
         _f.LoadLevel();
         _f.Level = 8;
-        _f.Game.Inventory.bulletDoorLevel = condition.bulletDoorValues!.bulletDoorLevels[0].Length - 2;
+        _f.Game.Inventory.bulletDoorLevel = condition.bulletDoorValues!.bulletDoorLevels.Count - 2;
         Assert.True(condition.isConditionMet());
         _f.Game.Inventory.bulletDoorLevel++;
         Assert.False(condition.isConditionMet());

@@ -118,14 +118,18 @@ public class RigSlotAndStateTests
     {
         using var f = new RigFixture();
         f.Run.fireRate = 0.1f;
+        InventoryManager.useDualWeapon();
+        InventoryManager.useTripleWeapon();
+        f.Host.Step(2);
         RigFixture.State = GameState.GamePlay;
         f.Host.Advance(1f);
         RigFixture.State = GameState.EndGame_Default;
         f.Host.Advance(0.5f);
         RigFixture.State = GameState.GameOver;
         f.Host.Advance(1f);
-        var hand = f.TheRig.rightHand!;
-        Assert.True(hand.isGameOver);
+        var rig = f.TheRig;
+        var hands = new[] { (rig.rightHand!, rig.rightHandPosition), (rig.leftHand!, rig.leftHandPosition), (rig.middleHand!, rig.middleHandPosition) };
+        Assert.All(hands, h => Assert.True(h.Item1.isGameOver));
         float z = f.TheRig.Transform.Position.Z;
 
         Send(f, Events.ON_CONTINUE_THE_GAME);
@@ -136,14 +140,22 @@ public class RigSlotAndStateTests
         f.Host.Advance(0.2f);
         Assert.Equal(GameState.EndGame_Default, GameManager.GameState);
 
-        int shots = 0;
-        hand.onBulletFired += _ => shots++;
+        var shots = new int[hands.Length];
+        for (int i = 0; i < hands.Length; i++)
+        {
+            int k = i;
+            hands[i].Item1.onBulletFired += _ => shots[k]++;
+        }
         f.Host.Advance(0.6f);
-        Assert.True(shots > 0, "the hands fire again after a continue");
-        Assert.Equal(f.TheRig.rightHandPosition.X, hand.Transform.LocalPosition.X, 3);
-        Assert.Equal(f.TheRig.rightHandPosition.Z, hand.Transform.LocalPosition.Z, 3);
-        // The lose roll is undone; only the recoil's small tilt about x may be running.
-        var roll = hand.Transform.LocalEulerAngles.Z;
-        Assert.True(MathF.Abs(roll) < 0.5f || MathF.Abs(roll - 360) < 0.5f, "roll " + roll);
+        for (int i = 0; i < hands.Length; i++)
+        {
+            var (hand, slot) = hands[i];
+            Assert.True(shots[i] > 0, $"hand {i} fires again after a continue");
+            Assert.Equal(slot.X, hand.Transform.LocalPosition.X, 3);
+            Assert.Equal(slot.Z, hand.Transform.LocalPosition.Z, 3);
+            // The lose roll is undone; only the recoil's small tilt about x may be running.
+            var roll = hand.Transform.LocalEulerAngles.Z;
+            Assert.True(MathF.Abs(roll) < 0.5f || MathF.Abs(roll - 360) < 0.5f, $"hand {i} roll {roll}");
+        }
     }
 }

@@ -142,9 +142,20 @@ public sealed class OverlayTests : IDisposable
         Assert.Equal(min + share * (full - min), bar.filledImage!.AnchoredPosition.X, 3);
     }
 
-    [Fact]
-    public void A_money_burst_flies_its_icons_into_the_holder_and_removes_them()
+    /// <summary>The burst played directly, or by a purchase announcement: only a money pack plays it.</summary>
+    public static TheoryData<string, int> Bursts => new()
     {
+        { "direct", 10 },
+        { "money", 10 },
+        { "skipit", 0 },
+        { "none", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bursts))]
+    public void A_money_burst_flies_its_icons_into_the_holder_and_removes_them(string cause, int icons)
+    {
+        new SceneObject("Dispatcher").AddComponent<Dispatcher>();
         var holder = UiFixture.Element("Holder", _canvas, 900, 1800, 80, 80);
         holder.SceneObject.AddComponent<UIMoneyHolder>();
         var spawnerObject = UiFixture.Stretched("Spawner", _canvas).SceneObject;
@@ -155,8 +166,18 @@ public sealed class OverlayTests : IDisposable
         spawnerObject.SetActive(true);
         _ui.Host.Step(1);
 
-        spawner.onMoneySpawn();
-        Assert.Equal(10, spawnerObject.Transform.ChildCount);
+        if (cause == "direct") spawner.onMoneySpawn();
+        else
+        {
+            VornCore.IAP.BaseShopItemSO? item = cause switch
+            {
+                "money" => DataAsset.Create<VornCore.IAP.MoneyShopItem>(),
+                "skipit" => DataAsset.Create<VornCore.IAP.SkipitShopItem>(),
+                _ => null,
+            };
+            holder.dispatchEvent(new Event<VornCore.IAP.IAPItemEventData>(Events.IAP_ON_PURCHASE_ITEM, new(item, 500)));
+        }
+        Assert.Equal(icons, spawnerObject.Transform.ChildCount);
 
         _ui.Host.Advance(1.3f);
         Assert.Equal(0, spawnerObject.Transform.ChildCount);

@@ -65,9 +65,17 @@ public class EndGameWallAreEnemyController : Component, IEndGameWeaponListener
 
     protected override void onStart() => _notifiedMoneyList = new List<IEndGameMoney>();
 
-    protected override void onEnabled() => this.addListener<GameState>(Events.ON_GAME_STATE_CHANGED, onGameStateChanged);
+    protected override void onEnabled()
+    {
+        this.addListener<GameState>(Events.ON_GAME_STATE_CHANGED, onGameStateChanged);
+        this.addListener<object>(Events.ON_CONTINUE_THE_GAME, onContinueTheGame);
+    }
 
-    protected override void onDisabled() => this.removeListener<GameState>(Events.ON_GAME_STATE_CHANGED, onGameStateChanged);
+    protected override void onDisabled()
+    {
+        this.removeListener<GameState>(Events.ON_GAME_STATE_CHANGED, onGameStateChanged);
+        this.removeListener<object>(Events.ON_CONTINUE_THE_GAME, onContinueTheGame);
+    }
 
     private CollectedWeaponAndBullet? table => (_instantDataSO ?? InventoryManager.instance?.instantData)?.collectedWeaponAndBulletDataList;
 
@@ -78,6 +86,8 @@ public class EndGameWallAreEnemyController : Component, IEndGameWeaponListener
     public void addEnemy(IEnemy enemy)
     {
         _createdEnemies ??= new List<IEnemy>();
+        // An enemy that joins at each entry of the end game (the boss) is listed once when a continue enters it again.
+        if (_createdEnemies.Contains(enemy)) return;
         enemy.bindEndGameListener(this);
         _createdEnemies.Add(enemy);
         _totalEnemy = _createdEnemies.Count;
@@ -253,10 +263,34 @@ public class EndGameWallAreEnemyController : Component, IEndGameWeaponListener
     {
         if (_isEndgameProcessStart) return;
         _isEndgameProcessStart = true;
-        if (_weaponSelectionItemParent.Exists() && _weaponSelectionItemParent!.Parent is { } panel) Objects.Destroy(panel.SceneObject);
+        // Put away, not destroyed: a rewarded continue brings the chooser back.
+        selectionPanel?.SetActive(false);
         _onResultEvent?.Invoke(isSuccess);
         if (!await collectAllMoneyInScene(isSuccess)) return;
         GameManager.GameState = GameState.GameOver;
+    }
+
+    private SceneObject? selectionPanel =>
+        _weaponSelectionItemParent.Exists() && _weaponSelectionItemParent!.Parent is { } panel ? panel.SceneObject : null;
+
+    /// <summary>
+    /// A rewarded continue after a lost run takes the end game up again: the ending is undone, the chooser comes
+    /// back empty (entering the end state again fills it with the bullets left) and bound weapons may fire again.
+    /// </summary>
+    private void onContinueTheGame(EngineObject sender, Event<object> e)
+    {
+        if (!_isEndgameProcessStart) return;
+        _isEndgameProcessStart = false;
+        _isEndGameStart = false;
+        _shootingViaTouching = false;
+        _canFire = false;
+        GameManager.isEndGameFailed = false;
+        foreach (var item in _createdSelctionButtons)
+            if (item.Exists()) Objects.Destroy(item.SceneObject);
+        _createdSelctionButtons.Clear();
+        _lastSelectedItem = null;
+        selectionPanel?.SetActive(true);
+        if (_totalEnemy > 0) _canvas?.SetActive(true);
     }
 
     /// <summary>

@@ -41,6 +41,8 @@ public class WallEnemyController : Component, IEnemy
     [NonSerialized] private bool _running;
     [NonSerialized] private bool _canMove = true;
     [NonSerialized] private Vector3 _dirToPlayer;
+    [NonSerialized] private Vector3 _startLocalPosition;
+    [NonSerialized] private Quaternion _startLocalRotation = Quaternion.Identity;
 
     public RemoteConfigSO? remoteConfig { get => _remoteConfig; set => _remoteConfig = value; }
     public BaseEnemyDeathEffect? deathEffect { get => _deathEffect; set => _deathEffect = value; }
@@ -57,15 +59,43 @@ public class WallEnemyController : Component, IEnemy
     Transform IEnemy.transform => Transform;
     public bool isAlive => !_isDead;
 
-    protected override void onEnabled() => this.addListener<GameState>(Events.ON_GAME_STATE_CHANGED, onGameStateChanged);
+    protected override void onEnabled()
+    {
+        this.addListener<GameState>(Events.ON_GAME_STATE_CHANGED, onGameStateChanged);
+        this.addListener<object>(Events.ON_CONTINUE_THE_GAME, onContinueTheGame);
+    }
 
-    protected override void onDisabled() => this.removeListener<GameState>(Events.ON_GAME_STATE_CHANGED, onGameStateChanged);
+    protected override void onDisabled()
+    {
+        this.removeListener<GameState>(Events.ON_GAME_STATE_CHANGED, onGameStateChanged);
+        this.removeListener<object>(Events.ON_CONTINUE_THE_GAME, onContinueTheGame);
+    }
+
+    /// <summary>
+    /// A rewarded continue undoes the win: a living stickman goes back to its place on the wall, frozen in its
+    /// idle pose, and starts its run again as at first (a stickman that reached the weapon would otherwise end
+    /// the continued run at once).
+    /// </summary>
+    private void onContinueTheGame(EngineObject sender, Event<object> e)
+    {
+        if (_isDead) return;
+        _canMove = true;
+        _isDancing = false;
+        _running = false;
+        Transform.LocalPosition = _startLocalPosition;
+        Transform.LocalRotation = _startLocalRotation;
+        if (_animator is null) return;
+        _animator.Play("idle");
+        _animator.Speed = 0;
+    }
 
     private void onGameStateChanged(EngineObject sender, Event<GameState> e) { }
 
     protected override void onStart()
     {
         _transform = Transform;
+        _startLocalPosition = Transform.LocalPosition;
+        _startLocalRotation = Transform.LocalRotation;
         _distanceToRun = _remoteConfig?.end_game_stickmanwall_run_distance_integer ?? 80;
         _distanceToRunToEnemy = _remoteConfig?.end_game_stickmanwall_run_towards_distance_integer ?? 80;
         _animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();

@@ -33,7 +33,7 @@ public class BulletDoorValuePopupConditionalControl : ScheduledConditionControl
 
     public override bool isConditionMet()
     {
-        int levels = _bulletDoorValues?.bulletDoorLevels is { Count: > 0 } rows ? rows[0].Length : 0;
+        int levels = _bulletDoorValues?.bulletDoorLevels?.Count ?? 0;
         if (InventoryManager.bulletDoorLevel + 1 >= levels) return false;
         return isDue(InventoryManager.level);
     }

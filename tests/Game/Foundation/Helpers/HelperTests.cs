@@ -41,6 +41,17 @@ public class HelperTests : IDisposable
     }
 
     [Fact]
+    public void The_game_scenes_camera_fits_its_field_of_view_to_the_screen_when_built()
+    {
+        Screen.Width = 1080;
+        Screen.Height = 2340;
+        var cameras = SceneEnvironment.Build(LevelTheme.Named("default"));
+        var fitter = cameras.Render.GetComponent<FOVController>();
+        Assert.NotNull(fitter);
+        Assert.Equal(65f, cameras.Render.FieldOfView);
+    }
+
+    [Fact]
     public void Random_integers_include_both_ends()
     {
         Rng.InitState(7);
