@@ -323,14 +323,17 @@ public static class LevelDesign
             if (rng.Chance(0.6)) magazine.With("value", rng.Int(0, 3));
             else magazine.With("fill", "rate").With("rate", Math.Round(rng.Range(0.3, 0.6), 1));
             if (rng.Chance(0.2 + 0.4 * curve.T)) magazine.With("protector", rng.Chance(0.5) ? "box" : "shield");
-            switch (rng.Int(0, 6))
+            var block = default(Item);
+            switch (rng.Int(0, 7))
             {
                 case 0: case 1: magazine.With("move", "sideways").With("distance", 1.5).With("speed", 1.5); break;
                 case 2: magazine.With("move", "rise"); break;
                 case 3: magazine.With("move", "onHit").With("dirX", rng.Sign()).With("speed", 0.15); break;
                 case 4: magazine.With("thieves", curve.Thieves(rng)); break;
+                case 5: block = new Item("block", z, 0).With("holds", "magazine").With("hits", curve.BlockHits(rng)); break;
             }
             _items.Add(magazine);
+            if (block is not null) _items.Add(block);
         }
 
         /// <summary>Guards and turrets between the props and the rows, as many as the curve asks for.</summary>
