@@ -101,10 +101,10 @@ public static class FrictionStripContent
         return slab;
     }
 
-    /// <summary>Light chevrons pointing down the track on the strip's colour.</summary>
+    /// <summary>Light chevrons pointing down the track (toward +v, which runs along the strip) on the strip's colour.</summary>
     private static Texture Arrows => _arrows ??= Draw("friction_arrows", (u, v) =>
     {
-        float arm = v - (0.25f + MathF.Abs(u - 0.5f) * 0.9f);
+        float arm = (1f - v) - (0.25f + MathF.Abs(u - 0.5f) * 0.9f);
         return arm > 0f && arm < 0.22f && MathF.Abs(u - 0.5f) < 0.4f;
     });
 
