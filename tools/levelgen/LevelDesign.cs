@@ -38,6 +38,9 @@ public static class LevelDesign
         ("plain", 0), ("blocked", 0), ("thieves", 17), ("rise", 18), ("onHit", 19), ("toward", 20),
     ];
 
+    /// <summary>From this level on every kind may stand in any level; before it each level brings in one new kind.</summary>
+    public const int MixedFrom = 23;
+
     /// <summary>The level that brings in the weapon gates: the triple-weapon gate beside the dual-weapon gate.</summary>
     public const int WeaponGatesFrom = 15;
 
@@ -96,15 +99,16 @@ public static class LevelDesign
         }
 
         /// <summary>
-        /// The kinds available at this level, in a turn that moves on from level to level so every kind comes
-        /// round; the kind a level brings in comes first.
+        /// The kinds open at this level in a turn that moves on from level to level, so every kind comes round.
+        /// Before <see cref="MixedFrom"/> a level holds the kinds of the hand-made levels and the one it brings
+        /// in, which comes first and once.
         /// </summary>
         private Queue<string> Rotation((string Kind, int From)[] kinds, int offset)
         {
-            var open = kinds.Where(k => k.From <= number && (number >= 23 || k.From == 0 || k.From == number)).Select(k => k.Kind).ToList();
-            var turn = Enumerable.Range(0, 64).Select(i => open[(offset + i) % open.Count]).ToList();
             var fresh = kinds.Where(k => k.From == number).Select(k => k.Kind).ToList();
-            return new Queue<string>(fresh.Concat(turn.Where(k => !fresh.Contains(k) || number >= 23)));
+            var open = kinds.Where(k => k.From == 0 || k.From == number || number >= MixedFrom && k.From <= number).Select(k => k.Kind).ToList();
+            var turn = Enumerable.Range(0, 64).Select(i => open[(offset + i) % open.Count]);
+            return new Queue<string>(fresh.Concat(turn.Where(k => !fresh.Contains(k))));
         }
 
         private bool Introduces((string Kind, int From)[] kinds) => kinds.Any(k => k.From == number);
