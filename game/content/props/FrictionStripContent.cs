@@ -26,10 +26,7 @@ public static class FrictionStripContent
     public const float FastScroll = -1.2f;
     public const float SlowScroll = 0.35f;
 
-    /// <summary>
-    /// The strip's sensing box starts this high above the road, so the road's own collider never counts as
-    /// something standing on it, and reaches up through the rig's sensing box.
-    /// </summary>
+    /// <summary>The strip's sensing box reaches from just above the road up through the rig's sensing box.</summary>
     public const float SenseBottom = 0.3f;
     public const float SenseHeight = 2.2f;
 
