@@ -1,10 +1,11 @@
 namespace LevelGen;
 
 /// <summary>
-/// How hard level n is, from level 13 (T = 0) to level 161 (T = 1): the track grows longer, more doors are bad
-/// and their numbers bigger, more doors are covered and by tougher protectors, and there are more guards and
-/// turrets with more health. A run's own strength rises with the upgrades the balance formulas price: each
-/// upgrade level adds a year, fire rate and range, so the numbers here rise steadily rather than steeply.
+/// How hard level n is, from level 13 (T = 0, about as hard as the hand-made level 12) to level 161 (T = 1): the
+/// track grows longer, more doors are bad and their numbers bigger, more doors are covered and by tougher
+/// protectors, and there are more guards and turrets with more health. A run's own strength rises with the
+/// upgrades the balance formulas price: each upgrade level adds a year, fire rate and range, so the numbers here
+/// rise steadily rather than steeply.
 /// </summary>
 public sealed record Curve(int Number, double T)
 {
@@ -15,7 +16,7 @@ public sealed record Curve(int Number, double T)
 
     public int Rows => Number >= 80 ? 10 : 9;
 
-    public double NegativeShare => 0.35 + 0.3 * T;
+    public double NegativeShare => 0.5 + 0.25 * T;
 
     public double SidewaysShare => 0.2 + 0.35 * T;
 
@@ -51,11 +52,11 @@ public sealed record Curve(int Number, double T)
 
     public int BlockHits(Rng rng) => 6 + (int)(12 * T) + rng.Int(0, 2);
 
-    public int GuardLevel(Rng rng) => Math.Clamp((int)Math.Round(2.5 + 2.5 * T + rng.Range(-1, 1)), 1, 5);
+    public int GuardLevel(Rng rng) => Math.Clamp((int)Math.Round(3.5 + 1.5 * T + rng.Range(-1, 1)), 1, 5);
 
-    public int GuardHealth(Rng rng) => (int)Math.Round(6 + 22 * T + rng.Range(-2, 2));
+    public int GuardHealth(Rng rng) => (int)Math.Round(8 + 22 * T + rng.Range(-2, 2));
 
-    public int TurretHealth(Rng rng) => (int)Math.Round(9 + 20 * T + rng.Range(-2, 2));
+    public int TurretHealth(Rng rng) => (int)Math.Round(9 + 21 * T + rng.Range(-2, 2));
 
     /// <summary>One gate at most: a bonus gate every third level (every other one asks for a year), a boss gate on others from level 50.</summary>
     public string? Gate => Number % 3 == 0 ? "bonusGate" : Number >= LevelDesign.BossGatesFrom && Number % 4 == 2 ? "bossGate" : null;
