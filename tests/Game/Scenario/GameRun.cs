@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Services;
 using Engine.Storage;
+using Autopilot;
 using Vorn;
 using VornCore;
 
@@ -14,7 +15,7 @@ public sealed class GameRun : IDisposable
 {
     private readonly string _dir;
     private readonly bool _keepFolder;
-    private readonly DataFolder _previousFolder = DataFolder.Current;
+    private readonly HeadlessGame _game;
 
     /// <summary>
     /// A fresh game in a new data folder, or a restart in <paramref name="dataDir"/> (kept afterwards). The
@@ -24,39 +25,23 @@ public sealed class GameRun : IDisposable
     {
         _keepFolder = dataDir is not null;
         _dir = dataDir ?? Directory.CreateTempSubdirectory("vr-run").FullName;
-        DataFolder.Current = new DataFolder(_dir);
-        Platform.Reset();
-        if (remote is not null) Platform.RemoteConfig = remote;
-        // Each run is a fresh start of the program.
-        IAPManager.resetProcessFlags();
-        LifeTimeEventManager.resetProcessClock();
-        // The run data lives for the process; a quit clears its dual-weapon offer step, so a fresh start has none.
-        GameAssets.Instant.endGameWeaponPopupSequence = EndGameWeaponPopupSequence.None;
-        // The run's weapon flags outlive a world; a program starts without them.
-        InventoryManager.updateInstantDualWeapon(false);
-        InventoryManager.hasTripleWeapon = false;
-        Host = new HeadlessHost();
-        Input = new InputSimulator(Host);
-        var ear = new SceneObject("ear");
-        Objects.DontDestroyOnLoad(ear);
-        GameBoot.Start(Host.World);
-        Dispatcher.instance!.add<GameState>(Events.ON_GAME_STATE_CHANGED, ear, (_, e) => States.Add(e.data));
-        Dispatcher.instance!.add<DoorData>(Events.ON_DOOR_ENTER, ear, (_, e) => Doors.Add(e.data));
-        foreach (var name in new[] { Events.LEVEL_LOADED, Events.LEVEL_STARTED, Events.LEVEL_END_STARTED })
-            Dispatcher.instance!.add<object>(name, ear, (_, e) => Sent.Add(e.eventName));
-        Dispatcher.instance!.add<AnalyticsManager.LevelCompleteEventData>(Events.LEVEL_COMPLETED, ear, (_, e) => Sent.Add(e.eventName));
-        // The game opens on the start-up loading screen; a player can touch the game once it has gone.
-        if (!Host.RunUntil(() => global::Engine.Scenes.SceneManager.ActiveScene.Name == GameBoot.GameSceneName
-                                 && LoadingScreenCanvas.instance is { isShown: false }
-                                 && TransitionAgent.instance is { container.ActiveSelf: false }, 600))
-            throw new InvalidOperationException("the game scene did not open after the loading screen");
+        _game = new HeadlessGame(_dir, remote, () =>
+        {
+            var ear = new SceneObject("ear");
+            Objects.DontDestroyOnLoad(ear);
+            Dispatcher.instance!.add<GameState>(Events.ON_GAME_STATE_CHANGED, ear, (_, e) => States.Add(e.data));
+            Dispatcher.instance!.add<DoorData>(Events.ON_DOOR_ENTER, ear, (_, e) => Doors.Add(e.data));
+            foreach (var name in new[] { Events.LEVEL_LOADED, Events.LEVEL_STARTED, Events.LEVEL_END_STARTED })
+                Dispatcher.instance!.add<object>(name, ear, (_, e) => Sent.Add(e.eventName));
+            Dispatcher.instance!.add<AnalyticsManager.LevelCompleteEventData>(Events.LEVEL_COMPLETED, ear, (_, e) => Sent.Add(e.eventName));
+        });
     }
 
     public List<DoorData> Doors { get; } = new();
     public List<string> Sent { get; } = new();
 
-    public HeadlessHost Host { get; }
-    public InputSimulator Input { get; }
+    public HeadlessHost Host => _game.Host;
+    public InputSimulator Input => _game.Input;
     public List<GameState> States { get; } = new();
     public string DataDir => _dir;
 
@@ -78,15 +63,7 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Turns down an offer shown before the run, once its skip button has come up, as a player keen to run would.</summary>
-    public void DeclineOffers()
-    {
-        foreach (var popup in Objects.FindObjectsOfType<BasePopup>())
-        {
-            if (!popup.isShown) continue;
-            var skip = popup.SceneObject.GetComponentInChildren<SkipButtonUI>();
-            if (skip?.button is { } button && button.SceneObject.ActiveInHierarchy && button.IsInteractable()) button.Press();
-        }
-    }
+    public void DeclineOffers() => HeadlessGame.DeclineOffers();
 
     /// <summary>Holds a finger on the road and slides it sideways by <paramref name="pixels"/> over a few frames.</summary>
     public void Steer(float pixels, int frames = 12)
@@ -124,11 +101,7 @@ public sealed class GameRun : IDisposable
     /// <summary>Runs until the condition holds, claiming each reward the claim overlay shows on the way, as a player does.</summary>
     public bool RunClaimingUntil(Func<bool> condition, float seconds) => RunUntil(() =>
     {
-        if (Objects.FindFirstObjectOfType<ClaimPopup>() is { isShown: true } claim)
-        {
-            Claims++;
-            claim._claimButton!.Press();
-        }
+        if (HeadlessGame.ClaimShownReward()) Claims++;
         return condition();
     }, seconds);
 
@@ -137,12 +110,7 @@ public sealed class GameRun : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        PresentationWiring.Uninstall();
-        IAPManager.resetProcessFlags();
-        LifeTimeEventManager.resetProcessClock();
-        DataFolder.Current = _previousFolder;
-        Platform.Reset();
+        _game.Dispose();
         if (!_keepFolder) DeleteFolder(_dir);
     }
 

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Engine.Physics;
+using VornCore;
+using VornCore.Props.Blocks;
+
+namespace Autopilot;
+
+/// <summary>
+/// Steers the rig as a player's finger would: it holds a finger on the road and slides it toward the lane it
+/// wants. On the track that lane passes through the door of the next row that helps most (year first, then fire
+/// rate, range and money, never a negative one) and clear of obstacles, saws, blocks, protectors and magazines
+/// just ahead; in the end game it keeps to the weakest wall of the next row and keeps the finger down, which
+/// also fires where the end game fires on a held touch.
+/// </summary>
+public sealed class Pilot
+{
+    /// <summary>Lanes the pilot weighs, from one road edge to the other.</summary>
+    private const float LaneStep = 0.25f;
+    /// <summary>Half the weapon's trigger width plus a margin, as the lateral room it needs past a hazard.</summary>
+    private const float RigHalfWidth = 0.45f;
+    /// <summary>Half the width of the weapon's trigger, which enters the doors it touches.</summary>
+    private const float TriggerHalfWidth = 0.3f;
+    /// <summary>A door behind a protector counts this share of its worth: the protector may not fall in time.</summary>
+    private const float ProtectedShare = 0.3f;
+    private const float DoorLookAhead = 32f;
+    private const float HazardLookAhead = 14f;
+    /// <summary>The fastest slide of the finger, in road units per frame.</summary>
+    private const float MaxShiftPerFrame = 0.35f;
+    private const int RescanFrames = 20;
+
+    private readonly InputSimulator _input;
+    private readonly List<DoorController> _doors = new();
+    private readonly List<Component> _hazards = new();
+    private Vector2? _finger;
+    private int _frame;
+
+    public Pilot(InputSimulator input) => _input = input;
+
+    /// <summary>The lane the pilot last chose, for failure messages.</summary>
+    public float TargetX { get; private set; }
+
+    /// <summary>Worth of a door of the kind and number, in the pilot's scale: a year is worth a hundred.</summary>
+    public static float Worth(DoorType kind, float value)
+    {
+        float worth = kind switch
+        {
+            DoorType.Year => value * 100f,
+            DoorType.Month => value * 100f / 12f,
+            DoorType.Day => value * 100f / 365f,
+            DoorType.FireRate => value * 10f,
+            DoorType.FireRange => value * 5f,
+            DoorType.Money => value * 0.5f,
+            _ => 0f,
+        };
+        // A negative door costs more than a positive one of the same size gives.
+        return worth < 0 ? worth * 3f : worth;
+    }
+
+    /// <summary>One frame of steering; call it before each step of the game.</summary>
+    public void Fly()
+    {
+        var rig = GameManager.playerController;
+        if (!rig.Exists() || rig!.GetComponent<MoveController>() is not { } move) return;
+        if (_frame++ % RescanFrames == 0) Rescan();
+        var state = GameManager.GameState;
+        var p = rig.Transform.Position;
+        TargetX = state switch
+        {
+            GameState.GamePlay => ChooseLane(p, move.minX, move.maxX),
+            GameState.EndGame_Default or GameState.EndGame_WallsAreEnemy_2 => WeakestWallX(p),
+            _ => p.X,
+        };
+        Slide(TargetX - p.X, move.maxX - move.minX);
+    }
+
+    /// <summary>Lifts the finger, if it is down.</summary>
+    public void Lift()
+    {
+        if (_finger is null) return;
+        _input.Release();
+        _finger = null;
+    }
+
+    private void Rescan()
+    {
+        _doors.Clear();
+        _doors.AddRange(Objects.FindObjectsOfType<DoorController>());
+        _hazards.Clear();
+        _hazards.AddRange(Objects.FindObjectsOfType<ObstacleController>());
+        _hazards.AddRange(Objects.FindObjectsOfType<BlockObject>());
+        _hazards.AddRange(Objects.FindObjectsOfType<BaseEvolvableObject>());
+        _hazards.AddRange(Objects.FindObjectsOfType<GlassProtector>());
+        _hazards.AddRange(Objects.FindObjectsOfType<CoverController>());
+    }
+
+    /// <summary>Moves the finger so the rig shifts by <paramref name="dx"/> road units, lifting and re-placing it near a screen edge.</summary>
+    private void Slide(float dx, float roadWidth)
+    {
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height * 0.4f);
+        if (_finger is not { } at)
+        {
+            _input.Press(centre);
+            _finger = centre;
+            return;
+        }
+        // The rig shifts by 1.5 x the finger's slide, mapped from the screen's width to the road's.
+        float pixelsPerUnit = Screen.Width / (1.5f * roadWidth);
+        float shift = Math.Clamp(dx, -MaxShiftPerFrame, MaxShiftPerFrame);
+        var next = at + new Vector2(shift * pixelsPerUnit, 0);
+        if (next.X < Screen.Width * 0.1f || next.X > Screen.Width * 0.9f)
+        {
+            Lift();
+            return;
+        }
+        _input.Move(next);
+        _finger = next;
+    }
+
+    private float ChooseLane(Vector3 rig, float minX, float maxX)
+    {
+        float best = rig.X, bestScore = float.NegativeInfinity;
+        var row = NextDoorRow(rig.Z);
+        for (float x = minX + RigHalfWidth; x <= maxX - RigHalfWidth + 1e-3f; x += LaneStep)
+        {
+            // Staying put is a little better than an equal lane further away.
+            float score = -MathF.Abs(x - rig.X) * 2f;
+            foreach (var door in row)
+            {
+                // The weapon's trigger enters a door it only grazes, so a lane counts every door it touches; a
+                // good door is best taken well inside, a bad one best missed by a margin.
+                var b = BoundsOf(door);
+                float off = MathF.Abs(x - b.Center.X) - b.Extents.X;
+                float worth = Worth(door.doorType, door.currentValue) * (door.active ? 1f : ProtectedShare);
+                if (worth > 0 && off < -TriggerHalfWidth) score += worth;
+                else if (worth < 0 && off < TriggerHalfWidth + 0.1f) score += worth;
+            }
+            score -= HazardCost(x, rig.Z);
+            if (score > bestScore) (best, bestScore) = (x, score);
+        }
+        return best;
+    }
+
+    /// <summary>The live doors of the nearest row ahead.</summary>
+    private List<DoorController> NextDoorRow(float rigZ)
+    {
+        var ahead = _doors.Where(d => d.Exists() && (d.active || d.protectorController.Exists()) && d.SceneObject.ActiveInHierarchy
+                                      && d.Transform.Position.Z > rigZ + 0.5f && d.Transform.Position.Z < rigZ + DoorLookAhead).ToList();
+        if (ahead.Count == 0) return ahead;
+        float rowZ = ahead.Min(d => d.Transform.Position.Z);
+        return ahead.Where(d => d.Transform.Position.Z < rowZ + 1.5f).ToList();
+    }
+
+    private float HazardCost(float x, float rigZ)
+    {
+        float cost = 0;
+        foreach (var hazard in _hazards)
+        {
+            if (!hazard.Exists() || !hazard.SceneObject.ActiveInHierarchy) continue;
+            if (BoundsOf(hazard) is not { } b) continue;
+            if (b.Max.Z < rigZ - 1f || b.Min.Z > rigZ + HazardLookAhead) continue;
+            if (MathF.Abs(x - b.Center.X) >= b.Extents.X + RigHalfWidth) continue;
+            float near = 1f - Math.Clamp((b.Min.Z - rigZ) / HazardLookAhead, 0f, 1f);
+            cost += 1000f * (0.5f + near);
+        }
+        return cost;
+    }
+
+    private static Bounds BoundsOf(DoorController door) =>
+        BoundsOf((Component)door) ?? new Bounds(door.Transform.Position, new Vector3(1.5f, 2f, 0.3f));
+
+    /// <summary>The box around the enabled colliders of a component's object and its children, or null without any.</summary>
+    private static Bounds? BoundsOf(Component component)
+    {
+        Bounds? all = null;
+        foreach (var collider in component.SceneObject.GetComponentsInChildren<Collider>())
+        {
+            if (!collider.Enabled) continue;
+            var b = collider.Bounds;
+            all = all is { } a ? Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)) : b;
+        }
+        return all;
+    }
+
+    /// <summary>The x of the wall with the lowest number in the nearest row ahead, or the middle of the road.</summary>
+    private static float WeakestWallX(Vector3 rig)
+    {
+        EndGameWall? weakest = null;
+        float rowZ = float.PositiveInfinity;
+        foreach (var wall in Objects.FindObjectsOfType<EndGameWall>())
+        {
+            float z = wall.Transform.Position.Z;
+            if (z < rig.Z || wall.isBroken) continue;
+            if (z < rowZ - 1f) (rowZ, weakest) = (z, wall);
+            else if (z < rowZ + 1f && weakest is not null && wall.number < weakest.number) weakest = wall;
+        }
+        return weakest?.Transform.Position.X ?? 0f;
+    }
+}
