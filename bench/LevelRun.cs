@@ -73,10 +73,13 @@ public static class LevelRun
         host.Step();
         input.Release();
 
+        var physics = new StepTimer(host.World);
         var times = new List<double>();
         double settledMax = 0;
         var slowest = new List<(double Ms, int Frame)>();
         long loop = Stopwatch.GetTimestamp();
+        double physicsBefore = physics.TotalMilliseconds;
+        int stepsBefore = physics.Steps;
         long bytes = 0, runBytes = 0;
         int frames = 0, runFrames = 0, quietFrames = 0;
         // Steer gently from side to side so the rig passes doors on both lanes.
@@ -107,6 +110,8 @@ public static class LevelRun
         }
 
         double wall = Stopwatch.GetElapsedTime(loop).TotalSeconds;
+        int steps = physics.Steps - stepsBefore;
+        double physicsMs = physics.TotalMilliseconds - physicsBefore;
         sampler?.Stop();
         times.Sort();
         double mean = times.Average();
@@ -114,6 +119,7 @@ public static class LevelRun
         Console.WriteLine($"level {heaviest} ({LevelLibrary.Numbered[heaviest - 1].Name}): {frames} frames to {GameManager.GameState}, year {GameAssets.Instant.year}");
         Console.WriteLine($"start-up (boot to the first frame of the first scene): {boot.Elapsed.TotalMilliseconds:F0} ms");
         Console.WriteLine($"logic per frame: mean {mean:F3} ms, p99 {p99:F3} ms, max {times[^1]:F3} ms, max after the first second {settledMax:F3} ms");
+        Console.WriteLine($"physics: {physicsMs / Math.Max(1, steps):F3} ms per fixed step ({steps} steps, {physicsMs / Math.Max(1, frames):F3} ms per frame)");
         Console.WriteLine("slowest frames: " + string.Join(", ", slowest.OrderByDescending(f => f.Ms).Take(8).Select(f => $"#{f.Frame} {f.Ms:F1} ms")));
         Console.WriteLine($"played at {frames * (double)host.FrameSeconds / wall:F1}x real time ({frames * host.FrameSeconds:F1} s of play in {wall:F2} s)");
         Console.WriteLine($"frames on the track that allocated nothing: {quietFrames} of {runFrames}");

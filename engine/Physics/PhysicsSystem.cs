@@ -48,8 +48,10 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>The physics system of the running world, created on first use.</summary>
     internal static PhysicsSystem Current => World.Current.GetSystem<PhysicsSystem>();
 
+    public const int RunOrder = -100;
+
     /// <summary>Physics runs before the other fixed-step systems, so they see the stepped world.</summary>
-    public override int Order => -100;
+    public override int Order => RunOrder;
 
     public Vector3 Gravity
     {
@@ -168,8 +170,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         _bodies.Add(rb);
         var body = _world.CreateRigidBody();
         var t = rb.Transform;
-        body.Position = t.Position.ToJ();
-        body.Orientation = t.Rotation.ToJ();
+        body.SetPose(t.Position, t.Rotation);
         rb._seenVersion = t.Version;
         rb.Configure(body);
         RefreshMass(rb);
@@ -323,11 +324,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             BuildShapes(c);
             return;
         }
-        if (c._attached is null)
-        {
-            body.Position = t.Position.ToJ();
-            body.Orientation = t.Rotation.ToJ();
-        }
+        if (c._attached is null) body.SetPose(t.Position, t.Rotation);
         foreach (var s in shapes) _world.DynamicTree.Update(s);
         if (c._attached is { } owner) RefreshMass(owner);
         c._builtScale = scale;
@@ -354,8 +351,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             position = Vector3.Zero;
             rotation = Quaternion.Identity;
-            body.Position = t.Position.ToJ();
-            body.Orientation = t.Rotation.ToJ();
+            body.SetPose(t.Position, t.Rotation);
         }
         var shapes = c._shapes ??= new List<RigidBodyShape>();
         try
@@ -470,9 +466,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             }
             if (c._attached is null)
             {
-                var body = c._body!;
-                body.Position = t.Position.ToJ();
-                body.Orientation = t.Rotation.ToJ();
+                c._body!.SetPose(t.Position, t.Rotation);
                 c._seenVersion = t.Version;
                 continue;
             }
@@ -489,8 +483,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         var body = rb._body;
         if (body is null) return;
         var t = rb.Transform;
-        body.Position = t.Position.ToJ();
-        body.Orientation = t.Rotation.ToJ();
+        body.SetPose(t.Position, t.Rotation);
         rb._seenVersion = t.Version;
     }
 
@@ -506,15 +499,10 @@ public sealed partial class PhysicsSystem : EngineSystem
                 if (rb._hasMoveRotation) body.AngularVelocity = AngularStep(body.Orientation.ToQ(), rb._moveRotation, dt).ToJ();
                 continue;
             }
-            if (rb._hasMoveTarget)
+            if (rb._hasMoveTarget || rb._hasMoveRotation)
             {
-                body.Position = rb._movePosition.ToJ();
-                rb._hasMoveTarget = false;
-            }
-            if (rb._hasMoveRotation)
-            {
-                body.Orientation = rb._moveRotation.ToJ();
-                rb._hasMoveRotation = false;
+                body.SetPose(rb._hasMoveTarget ? rb._movePosition : body.Position.ToV(), rb._hasMoveRotation ? rb._moveRotation : body.Orientation.ToQ());
+                rb._hasMoveTarget = rb._hasMoveRotation = false;
             }
             if (rb._pendingVelocity != Vector3.Zero)
             {
@@ -549,8 +537,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (rb.IsKinematic)
             {
                 if (!rb._hasMoveTarget && !rb._hasMoveRotation) continue;
-                if (rb._hasMoveTarget) body.Position = rb._movePosition.ToJ();
-                if (rb._hasMoveRotation) body.Orientation = rb._moveRotation.ToJ();
+                body.SetPose(rb._hasMoveTarget ? rb._movePosition : body.Position.ToV(), rb._hasMoveRotation ? rb._moveRotation : body.Orientation.ToQ());
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
                 rb._hasMoveTarget = rb._hasMoveRotation = false;
