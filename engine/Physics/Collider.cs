@@ -74,7 +74,13 @@ public abstract class Collider : Component
     protected internal override void onDisabled() => _system?.Unregister(this);
 
     /// <summary>Marks the geometry as changed; the shapes are rebuilt before the next step or query.</summary>
-    protected void Invalidate() => _dirty = true;
+    protected void Invalidate() => MarkShapesDirty();
+
+    internal void MarkShapesDirty()
+    {
+        _dirty = true;
+        if (_system is not null) _system._anyDirty = true;
+    }
 
     /// <summary>Box in the collider's local frame (before scale) that holds the collider.</summary>
     internal abstract Bounds LocalBounds { get; }

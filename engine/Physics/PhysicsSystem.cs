@@ -34,6 +34,12 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly HashSet<long> _ignoredPairs = new();
     private bool _disposed;
 
+    // What the last transform sync saw: the count of transform changes then, and whether a collider's shapes
+    // were marked changed since. With neither, nothing can be out of date and the walk is skipped.
+    private int _syncedTransformChanges;
+    private bool _synced;
+    internal bool _anyDirty;
+
     public PhysicsSystem()
     {
         _world = new JWorld();
@@ -92,7 +98,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             _layerCollisions[a] |= 1u << b;
             _layerCollisions[b] |= 1u << a;
         }
-        foreach (var c in _colliders) c._dirty = true;
+        foreach (var c in _colliders) c.MarkShapesDirty();
     }
 
     public bool GetIgnoreLayerCollision(int a, int b)
@@ -110,8 +116,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         bool changed = ignore ? _ignoredPairs.Add(key) : _ignoredPairs.Remove(key);
         if (!changed) return;
         // Rebuilding drops contacts Jitter already holds for the pair.
-        a._dirty = true;
-        b._dirty = true;
+        a.MarkShapesDirty();
+        b.MarkShapesDirty();
     }
 
     public bool GetIgnoreCollision(Collider a, Collider b) => _ignoredPairs.Contains(PairKey(a, b));
@@ -402,7 +408,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void OnKinematicChanged(Rigidbody rb)
     {
         foreach (var c in rb._colliders)
-            if (c is MeshCollider) c._dirty = true;
+            if (c is MeshCollider) c.MarkShapesDirty();
     }
 
     // Stepping
@@ -430,6 +436,11 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Moves bodies and colliders to their transforms where code or tweens moved them, and rebuilds changed shapes.</summary>
     public void SyncTransforms()
     {
+        int changes = Transform.Changes;
+        if (_synced && !_anyDirty && changes == _syncedTransformChanges) return;
+        _synced = true;
+        _anyDirty = false;
+        _syncedTransformChanges = changes;
         foreach (var rb in _bodies)
             if (rb.Transform.Version != rb._seenVersion) SyncBodyFromTransform(rb);
 

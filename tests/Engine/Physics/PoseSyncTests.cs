@@ -7,7 +7,8 @@ namespace Tests.Engine.Physics;
 using Physics = global::Engine.Physics.Physics;
 
 /// <summary>
-/// A body's pose reaches Jitter once per step and only when it changed: a collider moved or turned after its
+/// A body's pose reaches Jitter once per step and only when it changed, and a query between steps syncs only
+/// when a transform or a collider changed since the last sync: a collider moved, turned or reshaped after its
 /// pose was last written is still found where it is, and no longer where it was.
 /// </summary>
 public class PoseSyncTests : PhysicsFixture
@@ -88,5 +89,28 @@ public class PoseSyncTests : PhysicsFixture
         Assert.Equal(new Vector3(0, 0, z), bar.Transform.Position);
         Assert.Equal(!turn, HitsAt(1.5f, z));
         Assert.Equal(turn, HitsAt(0, z + 1.5f));
+    }
+
+    public enum Reshape { Size, Centre, Scale }
+
+    [Theory]
+    [InlineData(Reshape.Size)]
+    [InlineData(Reshape.Centre)]
+    [InlineData(Reshape.Scale)]
+    public void AQueryRightAfterAnotherSeesACollidersNewShapeWithNoStepBetween(Reshape change)
+    {
+        var bar = Bar(Holder.StaticCollider);
+        Step();
+        Assert.True(HitsAt(1.5f, 0));
+        Assert.False(HitsAt(0, 3));
+
+        var box = bar.GetComponent<BoxCollider>()!;
+        switch (change)
+        {
+            case Reshape.Size: box.Size = new Vector3(4, 0.2f, 8); break;
+            case Reshape.Centre: box.Center = new Vector3(0, 0, 3); break;
+            default: bar.Transform.LocalScale = new Vector3(1, 1, 40); break;
+        }
+        Assert.True(HitsAt(0, 3));
     }
 }
