@@ -74,16 +74,18 @@ public static class LevelRun
         input.Release();
 
         var physics = new StepTimer(host.World);
-        var times = new List<double>();
+        const int MaxFrames = 60 * 300;
+        // Room for every frame up front: the lists grow inside the measured window otherwise.
+        var times = new List<double>(MaxFrames);
         double settledMax = 0;
-        var slowest = new List<(double Ms, int Frame)>();
+        var slowest = new List<(double Ms, int Frame)>(MaxFrames);
         long loop = Stopwatch.GetTimestamp();
         double physicsBefore = physics.TotalMilliseconds;
         int stepsBefore = physics.Steps;
         long bytes = 0, runBytes = 0;
         int frames = 0, runFrames = 0, quietFrames = 0;
         // Steer gently from side to side so the rig passes doors on both lanes.
-        while (GameManager.GameState != GameState.GameOver && frames < 60 * 300)
+        while (GameManager.GameState != GameState.GameOver && frames < MaxFrames)
         {
             if (frames % 120 == 0) input.Press(new Vector2(Screen.Width / 2f, Screen.Height * 0.4f));
             else if (frames % 120 < 30) input.Move(new Vector2(Screen.Width / 2f + (frames / 120 % 2 == 0 ? -3 : 3) * (frames % 120), Screen.Height * 0.4f));
