@@ -40,8 +40,11 @@ public sealed partial class PhysicsSystem : EngineSystem
     private bool _synced;
     internal bool _anyDirty;
 
+    private static bool _warmedUp;
+
     public PhysicsSystem()
     {
+        WarmUpContacts();
         _world = new JWorld();
         _world.BroadPhaseFilter = new SolidPairFilter(this);
         Array.Fill(_layerCollisions, uint.MaxValue);
@@ -49,6 +52,32 @@ public sealed partial class PhysicsSystem : EngineSystem
         _queryRayPost = RayPost;
         _querySweepPre = SweepPre;
         _querySweepPost = SweepPost;
+    }
+
+    /// <summary>
+    /// Once per process, a box is dropped on a floor in a scratch Jitter world: Jitter's contact code that cannot
+    /// be precompiled (its vector paths, its tables of contacts) is compiled here, when the game's first world
+    /// is made behind the loading screen, and not in the frame of the run's first solid contact.
+    /// </summary>
+    private static void WarmUpContacts()
+    {
+        if (_warmedUp) return;
+        _warmedUp = true;
+        var world = new JWorld();
+        try
+        {
+            var floor = world.CreateRigidBody();
+            floor.AddShape(new BoxShape(10, 1, 10));
+            floor.MotionType = MotionType.Static;
+            var box = world.CreateRigidBody();
+            box.AddShape(new BoxShape(1));
+            box.Position = new JVector(0, 0.95f, 0);
+            for (int i = 0; i < 3; i++) world.Step(0.02f, false);
+        }
+        finally
+        {
+            world.Dispose();
+        }
     }
 
     /// <summary>The physics system of the running world, created on first use.</summary>
