@@ -13,8 +13,10 @@ namespace Bench;
 
 /// <summary>
 /// Plays the heaviest built-in level headless from the first touch to GameOver and reports the logic time per
-/// frame (mean and p99) and the bytes allocated per frame while the run lasts, plus the start-up time.
-/// Run with: dotnet run -c Release --project bench -- level [--alloc]
+/// frame (mean, p99, the longest frame and the longest after the run's first second), how many times faster
+/// than real time the run plays, the bytes allocated per frame while the run lasts, and the start-up time.
+/// Run with: dotnet run -c Release --project bench -- level [--alloc] [--runs N]
+/// (--runs plays the level N times in one process: the later runs show the warm figures).
 /// </summary>
 public static class LevelRun
 {
@@ -29,7 +31,16 @@ public static class LevelRun
         public double GetDouble(string key, double d) => d;
     }
 
-    public static void Run(bool sampleAllocations = false)
+    public static void Run(bool sampleAllocations = false, int runs = 1)
+    {
+        for (int i = 0; i < runs; i++)
+        {
+            if (runs > 1) Console.WriteLine($"run {i + 1} of {runs}");
+            RunOnce(sampleAllocations);
+        }
+    }
+
+    private static void RunOnce(bool sampleAllocations)
     {
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
         int heaviest = LevelLibrary.Numbered.Select((l, i) => (l.File.Items.Count, i)).Max().i + 1;
@@ -62,11 +73,19 @@ public static class LevelRun
         host.Step();
         input.Release();
 
-        var times = new List<double>();
+        var physics = new StepTimer(host.World);
+        const int MaxFrames = 60 * 300;
+        // Room for every frame up front: the lists grow inside the measured window otherwise.
+        var times = new List<double>(MaxFrames);
+        double settledMax = 0;
+        var slowest = new List<(double Ms, int Frame)>(MaxFrames);
+        long loop = Stopwatch.GetTimestamp();
+        double physicsBefore = physics.TotalMilliseconds;
+        int stepsBefore = physics.Steps;
         long bytes = 0, runBytes = 0;
         int frames = 0, runFrames = 0, quietFrames = 0;
         // Steer gently from side to side so the rig passes doors on both lanes.
-        while (GameManager.GameState != GameState.GameOver && frames < 60 * 300)
+        while (GameManager.GameState != GameState.GameOver && frames < MaxFrames)
         {
             if (frames % 120 == 0) input.Press(new Vector2(Screen.Width / 2f, Screen.Height * 0.4f));
             else if (frames % 120 < 30) input.Move(new Vector2(Screen.Width / 2f + (frames / 120 % 2 == 0 ? -3 : 3) * (frames % 120), Screen.Height * 0.4f));
@@ -76,7 +95,10 @@ public static class LevelRun
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step();
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times.Add(ms);
+            slowest.Add((ms, frames));
+            if (frames >= 60) settledMax = Math.Max(settledMax, ms);
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             bytes += spent;
             // The run on the track after its first second (pools warm), before the end game is set up.
@@ -89,13 +111,19 @@ public static class LevelRun
             frames++;
         }
 
+        double wall = Stopwatch.GetElapsedTime(loop).TotalSeconds;
+        int steps = physics.Steps - stepsBefore;
+        double physicsMs = physics.TotalMilliseconds - physicsBefore;
         sampler?.Stop();
         times.Sort();
         double mean = times.Average();
         double p99 = times[(int)Math.Min(times.Count - 1, Math.Ceiling(times.Count * 0.99) - 1)];
         Console.WriteLine($"level {heaviest} ({LevelLibrary.Numbered[heaviest - 1].Name}): {frames} frames to {GameManager.GameState}, year {GameAssets.Instant.year}");
         Console.WriteLine($"start-up (boot to the first frame of the first scene): {boot.Elapsed.TotalMilliseconds:F0} ms");
-        Console.WriteLine($"logic per frame: mean {mean:F3} ms, p99 {p99:F3} ms, max {times[^1]:F3} ms");
+        Console.WriteLine($"logic per frame: mean {mean:F3} ms, p99 {p99:F3} ms, max {times[^1]:F3} ms, max after the first second {settledMax:F3} ms");
+        Console.WriteLine($"physics: {physicsMs / Math.Max(1, steps):F3} ms per fixed step ({steps} steps, {physicsMs / Math.Max(1, frames):F3} ms per frame)");
+        Console.WriteLine("slowest frames: " + string.Join(", ", slowest.OrderByDescending(f => f.Ms).Take(8).Select(f => $"#{f.Frame} {f.Ms:F1} ms")));
+        Console.WriteLine($"played at {frames * (double)host.FrameSeconds / wall:F1}x real time ({frames * host.FrameSeconds:F1} s of play in {wall:F2} s)");
         Console.WriteLine($"frames on the track that allocated nothing: {quietFrames} of {runFrames}");
         Console.WriteLine($"allocated: {runBytes / (double)Math.Max(1, runFrames):F0} bytes per frame on the track ({runFrames} frames), {bytes / (double)Math.Max(1, frames):F0} per frame from the touch to GameOver (end-game set-up included)");
         if (sampler is not null)

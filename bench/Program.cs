@@ -8,7 +8,9 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "level")
         {
-            LevelRun.Run(sampleAllocations: args.Contains("--alloc"));
+            int at = Array.IndexOf(args, "--runs");
+            int runs = at > 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int n) && n > 0 ? n : 1;
+            LevelRun.Run(sampleAllocations: args.Contains("--alloc"), runs);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

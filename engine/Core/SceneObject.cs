@@ -10,6 +10,9 @@ public sealed class SceneObject : EngineObject
     public const string Untagged = "Untagged";
 
     internal readonly List<Component> _components = new();
+
+    /// <summary>Bumped whenever a component is added to the object or taken off it.</summary>
+    internal int _componentsVersion;
     private Transform _transform;
     private bool _activeSelf = true;
     private int _layer;
@@ -143,6 +146,7 @@ public sealed class SceneObject : EngineObject
     {
         c._owner = this;
         _components.Add(c);
+        _componentsVersion++;
     }
 
     public T? GetComponent<T>() where T : class

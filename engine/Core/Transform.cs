@@ -29,6 +29,9 @@ public class Transform : Component
     /// <summary>Bumped every time this transform's own pose is set.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped every time any transform's pose is set or marked changed (for systems that mirror poses).</summary>
+    internal static int Changes { get; private set; }
+
     public Transform? Parent => _parent;
 
     public int ChildCount => _children.Count;
@@ -267,6 +270,7 @@ public class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        Changes++;
         if (_worldDirty) return;
         _worldDirty = true;
         foreach (var c in _children) c.MarkDirty();

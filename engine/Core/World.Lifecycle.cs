@@ -219,7 +219,7 @@ public sealed partial class World
         Routines.StopAll(c);
         if (c._created) Call(c, Hook.Destroyed);
         c.IsDestroyed = true;
-        c._owner?._components.Remove(c);
+        if (c._owner is { } owner && owner._components.Remove(c)) owner._componentsVersion++;
     }
 
     private void DestroyObject(SceneObject root)

@@ -38,6 +38,13 @@ public abstract class Collider : Component
     /// <summary>Has not moved, turned or changed shape this step (a simulated body is never still).</summary>
     [NonSerialized] internal bool _still;
 
+    // Whether a component of its object or of its body's object listens to stays, and the component lists
+    // (and body) that answer was read from.
+    [NonSerialized] internal bool _hearsStay;
+    [NonSerialized] internal int _stayVersion = -1;
+    [NonSerialized] internal int _stayBodyVersion = -1;
+    [NonSerialized] internal Rigidbody? _stayBody;
+
     /// <summary>A trigger reports overlaps and does not push bodies apart.</summary>
     public bool IsTrigger
     {
@@ -67,7 +74,13 @@ public abstract class Collider : Component
     protected internal override void onDisabled() => _system?.Unregister(this);
 
     /// <summary>Marks the geometry as changed; the shapes are rebuilt before the next step or query.</summary>
-    protected void Invalidate() => _dirty = true;
+    protected void Invalidate() => MarkShapesDirty();
+
+    internal void MarkShapesDirty()
+    {
+        _dirty = true;
+        if (_system is not null) _system._anyDirty = true;
+    }
 
     /// <summary>Box in the collider's local frame (before scale) that holds the collider.</summary>
     internal abstract Bounds LocalBounds { get; }

@@ -145,15 +145,10 @@ public sealed partial class PhysicsSystem
     /// <summary>Trigger pairs between colliders that stood still this step carry on without being tested again.</summary>
     private void KeepStillPairs()
     {
-        _scratchKeys.Clear();
+        // Writing a value in place is not a change of the table, so the walk goes on.
         foreach (var (key, pair) in _triggerPairs)
-            if (pair.A._still && pair.B._still && CanCollide(pair.A, pair.B)) _scratchKeys.Add(key);
-        foreach (var key in _scratchKeys)
-        {
-            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_triggerPairs, key);
-            if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair)) pair.Stamp = _stamp;
-        }
-        _scratchKeys.Clear();
+            if (pair.A._still && pair.B._still && CanCollide(pair.A, pair.B))
+                CollectionsMarshal.GetValueRefOrNullRef(_triggerPairs, key).Stamp = _stamp;
     }
 
     /// <summary>
@@ -390,13 +385,24 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    /// <summary>Whether a component of the collider's object, or of its rigid body's object, overrides the stay hook.</summary>
+    /// <summary>
+    /// Whether a component of the collider's object, or of its rigid body's object, overrides the stay hook.
+    /// Read again only when either object's components or the collider's body changed.
+    /// </summary>
     private static bool HearsStay(Collider collider)
     {
         if (collider is null) return false;
-        if (AnyHearsStay(collider.SceneObject)) return true;
-        var body = collider._attached?.SceneObject;
-        return body is not null && body != collider.SceneObject && AnyHearsStay(body);
+        var obj = collider.SceneObject;
+        var rb = collider._attached;
+        var body = rb?.SceneObject;
+        int bodyVersion = body is null ? -1 : body._componentsVersion;
+        if (collider._stayVersion == obj._componentsVersion && collider._stayBody == rb && collider._stayBodyVersion == bodyVersion)
+            return collider._hearsStay;
+        collider._hearsStay = AnyHearsStay(obj) || (body is not null && body != obj && AnyHearsStay(body));
+        collider._stayVersion = obj._componentsVersion;
+        collider._stayBody = rb;
+        collider._stayBodyVersion = bodyVersion;
+        return collider._hearsStay;
     }
 
     private static bool AnyHearsStay(SceneObject obj)

@@ -34,8 +34,17 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly HashSet<long> _ignoredPairs = new();
     private bool _disposed;
 
+    // What the last transform sync saw: the count of transform changes then, and whether a collider's shapes
+    // were marked changed since. With neither, nothing can be out of date and the walk is skipped.
+    private int _syncedTransformChanges;
+    private bool _synced;
+    internal bool _anyDirty;
+
+    private static bool _warmedUp;
+
     public PhysicsSystem()
     {
+        WarmUpContacts();
         _world = new JWorld();
         _world.BroadPhaseFilter = new SolidPairFilter(this);
         Array.Fill(_layerCollisions, uint.MaxValue);
@@ -45,11 +54,39 @@ public sealed partial class PhysicsSystem : EngineSystem
         _querySweepPost = SweepPost;
     }
 
+    /// <summary>
+    /// Once per process, a box is dropped on a floor in a scratch Jitter world: Jitter's contact code that cannot
+    /// be precompiled (its vector paths, its tables of contacts) is compiled here, when the game's first world
+    /// is made behind the loading screen, and not in the frame of the run's first solid contact.
+    /// </summary>
+    private static void WarmUpContacts()
+    {
+        if (_warmedUp) return;
+        _warmedUp = true;
+        var world = new JWorld();
+        try
+        {
+            var floor = world.CreateRigidBody();
+            floor.AddShape(new BoxShape(10, 1, 10));
+            floor.MotionType = MotionType.Static;
+            var box = world.CreateRigidBody();
+            box.AddShape(new BoxShape(1));
+            box.Position = new JVector(0, 0.95f, 0);
+            for (int i = 0; i < 3; i++) world.Step(0.02f, false);
+        }
+        finally
+        {
+            world.Dispose();
+        }
+    }
+
     /// <summary>The physics system of the running world, created on first use.</summary>
     internal static PhysicsSystem Current => World.Current.GetSystem<PhysicsSystem>();
 
+    public const int RunOrder = -100;
+
     /// <summary>Physics runs before the other fixed-step systems, so they see the stepped world.</summary>
-    public override int Order => -100;
+    public override int Order => RunOrder;
 
     public Vector3 Gravity
     {
@@ -90,7 +127,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             _layerCollisions[a] |= 1u << b;
             _layerCollisions[b] |= 1u << a;
         }
-        foreach (var c in _colliders) c._dirty = true;
+        foreach (var c in _colliders) c.MarkShapesDirty();
     }
 
     public bool GetIgnoreLayerCollision(int a, int b)
@@ -108,8 +145,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         bool changed = ignore ? _ignoredPairs.Add(key) : _ignoredPairs.Remove(key);
         if (!changed) return;
         // Rebuilding drops contacts Jitter already holds for the pair.
-        a._dirty = true;
-        b._dirty = true;
+        a.MarkShapesDirty();
+        b.MarkShapesDirty();
     }
 
     public bool GetIgnoreCollision(Collider a, Collider b) => _ignoredPairs.Contains(PairKey(a, b));
@@ -168,8 +205,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         _bodies.Add(rb);
         var body = _world.CreateRigidBody();
         var t = rb.Transform;
-        body.Position = t.Position.ToJ();
-        body.Orientation = t.Rotation.ToJ();
+        body.SetPose(t.Position, t.Rotation);
         rb._seenVersion = t.Version;
         rb.Configure(body);
         RefreshMass(rb);
@@ -323,11 +359,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             BuildShapes(c);
             return;
         }
-        if (c._attached is null)
-        {
-            body.Position = t.Position.ToJ();
-            body.Orientation = t.Rotation.ToJ();
-        }
+        if (c._attached is null) body.SetPose(t.Position, t.Rotation);
         foreach (var s in shapes) _world.DynamicTree.Update(s);
         if (c._attached is { } owner) RefreshMass(owner);
         c._builtScale = scale;
@@ -354,8 +386,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             position = Vector3.Zero;
             rotation = Quaternion.Identity;
-            body.Position = t.Position.ToJ();
-            body.Orientation = t.Rotation.ToJ();
+            body.SetPose(t.Position, t.Rotation);
         }
         var shapes = c._shapes ??= new List<RigidBodyShape>();
         try
@@ -406,7 +437,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void OnKinematicChanged(Rigidbody rb)
     {
         foreach (var c in rb._colliders)
-            if (c is MeshCollider) c._dirty = true;
+            if (c is MeshCollider) c.MarkShapesDirty();
     }
 
     // Stepping
@@ -434,6 +465,11 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Moves bodies and colliders to their transforms where code or tweens moved them, and rebuilds changed shapes.</summary>
     public void SyncTransforms()
     {
+        int changes = Transform.Changes;
+        if (_synced && !_anyDirty && changes == _syncedTransformChanges) return;
+        _synced = true;
+        _anyDirty = false;
+        _syncedTransformChanges = changes;
         foreach (var rb in _bodies)
             if (rb.Transform.Version != rb._seenVersion) SyncBodyFromTransform(rb);
 
@@ -470,9 +506,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             }
             if (c._attached is null)
             {
-                var body = c._body!;
-                body.Position = t.Position.ToJ();
-                body.Orientation = t.Rotation.ToJ();
+                c._body!.SetPose(t.Position, t.Rotation);
                 c._seenVersion = t.Version;
                 continue;
             }
@@ -489,8 +523,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         var body = rb._body;
         if (body is null) return;
         var t = rb.Transform;
-        body.Position = t.Position.ToJ();
-        body.Orientation = t.Rotation.ToJ();
+        body.SetPose(t.Position, t.Rotation);
         rb._seenVersion = t.Version;
     }
 
@@ -506,15 +539,10 @@ public sealed partial class PhysicsSystem : EngineSystem
                 if (rb._hasMoveRotation) body.AngularVelocity = AngularStep(body.Orientation.ToQ(), rb._moveRotation, dt).ToJ();
                 continue;
             }
-            if (rb._hasMoveTarget)
+            if (rb._hasMoveTarget || rb._hasMoveRotation)
             {
-                body.Position = rb._movePosition.ToJ();
-                rb._hasMoveTarget = false;
-            }
-            if (rb._hasMoveRotation)
-            {
-                body.Orientation = rb._moveRotation.ToJ();
-                rb._hasMoveRotation = false;
+                body.SetPose(rb._hasMoveTarget ? rb._movePosition : body.Position.ToV(), rb._hasMoveRotation ? rb._moveRotation : body.Orientation.ToQ());
+                rb._hasMoveTarget = rb._hasMoveRotation = false;
             }
             if (rb._pendingVelocity != Vector3.Zero)
             {
@@ -549,8 +577,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (rb.IsKinematic)
             {
                 if (!rb._hasMoveTarget && !rb._hasMoveRotation) continue;
-                if (rb._hasMoveTarget) body.Position = rb._movePosition.ToJ();
-                if (rb._hasMoveRotation) body.Orientation = rb._moveRotation.ToJ();
+                body.SetPose(rb._hasMoveTarget ? rb._movePosition : body.Position.ToV(), rb._hasMoveRotation ? rb._moveRotation : body.Orientation.ToQ());
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
                 rb._hasMoveTarget = rb._hasMoveRotation = false;

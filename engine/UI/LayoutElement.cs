@@ -68,20 +68,41 @@ public static class LayoutUtility
     /// <summary>Lays out every group and fitter under <paramref name="root"/>: sizes from the leaves up, then places.</summary>
     public static void Rebuild(RectTransform root)
     {
-        // Two passes settle groups whose children's sizes depend on their own arrangement.
-        Pass(root);
-        Pass(root);
+        // Two passes settle groups whose children's sizes depend on their own arrangement; a tree without any
+        // group or fitter has nothing to settle.
+        if (Pass(root)) Pass(root);
     }
 
-    private static void Pass(RectTransform rt)
+    /// <summary>One layout pass over the shown tree; true when it holds an enabled group or fitter.</summary>
+    private static bool Pass(RectTransform rt)
     {
-        if (!rt.SceneObject.ActiveSelf) return;
+        var obj = rt.SceneObject;
+        if (!obj.ActiveSelf) return false;
+        bool any = false;
         for (int i = 0; i < rt.ChildCount; i++)
-            if (rt.GetChild(i) is RectTransform c) Pass(c);
-        var group = rt.GetComponent<LayoutGroup>();
-        if (group is { Enabled: true }) group.ComputePreferred();
-        var fitter = rt.GetComponent<ContentSizeFitter>();
-        if (fitter is { Enabled: true }) fitter.Fit();
+            if (rt.GetChild(i) is RectTransform c) any |= Pass(c);
+        // The first live group and fitter of the object, found in one walk of its components.
+        LayoutGroup? group = null;
+        ContentSizeFitter? fitter = null;
+        var components = obj._components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed) continue;
+            if (group is null && component is LayoutGroup g) group = g;
+            else if (fitter is null && component is ContentSizeFitter f) fitter = f;
+        }
+        if (group is { Enabled: true })
+        {
+            group.ComputePreferred();
+            any = true;
+        }
+        if (fitter is { Enabled: true })
+        {
+            fitter.Fit();
+            any = true;
+        }
         if (group is { Enabled: true }) group.Arrange();
+        return any;
     }
 }

@@ -10,6 +10,11 @@ namespace VornCore;
 /// Lays out the numbered walls of the end-game stretch row by row, one wall per short wait, and the best-score
 /// markers beside them; on a continue it clears the walls the rig has already passed.
 /// </summary>
+/// <remarks>
+/// The walls are copied from the template all at once when the layout starts (with the level, before the run)
+/// and kept under a switched-off holder; each is taken from there when its turn comes, so the run does not
+/// copy templates. A wall comes to life (created, enabled) when it is taken, as a fresh copy would.
+/// </remarks>
 public class EndGameTools : Component
 {
     [Serialized] private RemoteConfigSO? _remoteConfig;
@@ -29,6 +34,7 @@ public class EndGameTools : Component
     [NonSerialized] private float _wallValueGunFactor = 1;
     [NonSerialized] private float _wallValueExponentialFactor = 1;
     [NonSerialized] private bool _wallExpoCalculationAvailable;
+    [NonSerialized] private SceneObject? _pool;
 
     public RemoteConfigSO? remoteConfig { get => _remoteConfig; set => _remoteConfig = value; }
     public SceneObject? wallTemplate { get => _wallTemplate; set => _wallTemplate = value; }
@@ -83,6 +89,7 @@ public class EndGameTools : Component
         _wallExpoCalculationAvailable = config?.wall_exponential_calculation_boolean ?? false;
         int rows = getRowCount(config?.wall_incremental_count_integer ?? 5, config?.wall_initial_count_integer ?? 20, InventoryManager.endgameWeaponLevel);
         _wallCount = getWallCount(rows, config?.wall_max_line_integer ?? 40);
+        fillPool();
         setOrderTheWalls();
         StartRoutine(Co_SetBestPoints(0.1f));
     }
@@ -109,10 +116,31 @@ public class EndGameTools : Component
 
     private float linearFactor => getLinearFactor(_wallValueGunFactor, InventoryManager.endgameWeaponLevel);
 
+    /// <summary>Copies the walls the layout will place, under a switched-off holder where they do not live yet.</summary>
+    private void fillPool()
+    {
+        if (_wallTemplate is null) return;
+        if (_pool is null)
+        {
+            _pool = new SceneObject("WallPool", SceneObject);
+            _pool.SetActive(false);
+        }
+        for (int i = _pool.Transform.ChildCount; i < _wallCount; i++) Objects.Instantiate(_wallTemplate, _pool);
+    }
+
     private EndGameWall? createWall(float depth, float lateral)
     {
         if (_wallTemplate is null) return null;
-        var wall = Objects.Instantiate(_wallTemplate, _wallParent);
+        SceneObject wall;
+        if (_pool is { } pool && pool.Transform.ChildCount > 0)
+        {
+            wall = pool.Transform.GetChild(0).SceneObject;
+            wall.Transform.SetParent(_wallParent, worldPositionStays: false);
+        }
+        else
+        {
+            wall = Objects.Instantiate(_wallTemplate, _wallParent);
+        }
         wall.Transform.LocalPosition = Vectors.Forward * (_startOffsetZ + depth) + Vectors.Right * lateral;
         return wall.GetComponent<EndGameWall>();
     }

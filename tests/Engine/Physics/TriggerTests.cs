@@ -56,6 +56,39 @@ public class TriggerTests : PhysicsFixture
         Assert.Equal(3, counter.Stays);
     }
 
+    public enum StayListenerChange { AddedToTheDoor, AddedToTheBodysObject, DestroyedOnTheBodysObject }
+
+    [Theory]
+    [InlineData(StayListenerChange.AddedToTheDoor, 2)]
+    [InlineData(StayListenerChange.AddedToTheBodysObject, 2)]
+    [InlineData(StayListenerChange.DestroyedOnTheBodysObject, 0)]
+    public void A_stay_listener_added_or_taken_away_during_an_overlap_is_heard_or_not_from_the_next_step(StayListenerChange change, int staysAfter)
+    {
+        var door = Box("door", new Vector3(0, 0, 5), new Vector3(2, 2, 0.2f), trigger: true);
+        var rig = new SceneObject("rig");
+        Body(rig, kinematic: true);
+        var onRig = change == StayListenerChange.DestroyedOnTheBodysObject ? rig.AddComponent<StayCounter>() : null;
+        var weapon = Box("weapon", Vector3.Zero, Vector3.One);
+        weapon.Transform.SetParent(rig.Transform, worldPositionStays: false);
+        Step();
+        rig.Transform.Position = new Vector3(0, 0, 5);
+        Step(3); // enter, then stays: what listens now has been read
+
+        StayCounter counter;
+        switch (change)
+        {
+            case StayListenerChange.AddedToTheDoor: counter = door.AddComponent<StayCounter>(); break;
+            case StayListenerChange.AddedToTheBodysObject: counter = rig.AddComponent<StayCounter>(); break;
+            default:
+                counter = onRig!;
+                Objects.DestroyNow(counter);
+                break;
+        }
+        int before = counter.Stays;
+        Step(2);
+        Assert.Equal(staysAfter, counter.Stays - before);
+    }
+
     public static TheoryData<string, int, string, bool> TagAndLayerCases() => new()
     {
         // other's tag, other's layer, filter, reacts

@@ -42,6 +42,27 @@ public class EndGameSetUpTests : EndGameFixture
         Assert.Equal("20", walls[3].SceneObject.GetComponentInChildren<TextMesh>()!.Text);
     }
 
+    [Fact]
+    public void Walls_are_copied_ahead_but_live_only_once_placed_and_every_copy_is_placed_once()
+    {
+        var controller = PlaceEndGame(100f);
+        Advance(1f);
+        var tools = ToolsOf(controller);
+        EndGameWall[] All() => tools.GetComponentsInChildren<EndGameWall>(includeInactive: true);
+        int placed = tools.wallParent!.ChildCount;
+        Assert.InRange(placed, 1, tools.wallCount - 1);
+        Assert.Equal(tools.wallCount, All().Length);
+        var waiting = All().Where(w => w.Transform.Parent != tools.wallParent).ToArray();
+        Assert.Equal(tools.wallCount - placed, waiting.Length);
+        Assert.All(waiting, w => Assert.False(w.SceneObject.ActiveInHierarchy));
+
+        Advance(15f);
+        Assert.Equal(tools.wallCount, tools.wallParent.ChildCount);
+        Assert.Equal(tools.wallCount, All().Length);
+        Assert.All(All(), w => Assert.True(w.SceneObject.ActiveInHierarchy));
+        Assert.Equal(RowNumbers(tools).Length, tools.wallCount / 3);
+    }
+
     [Theory]
     // remote values, end-game weapon level, walls, second row's number
     [InlineData("", 0, 60, 20)]
