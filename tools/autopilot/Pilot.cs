@@ -11,8 +11,8 @@ namespace Autopilot;
 /// Steers the rig as a player's finger would: it holds a finger on the road and slides it toward the lane it
 /// wants. On the track that lane passes through the door of the next row that helps most (year first, then fire
 /// rate, range and money, never a negative one) and clear of obstacles, saws, blocks, protectors and magazines
-/// just ahead; in the end game it keeps to the weakest wall of the next row and keeps the finger down, which
-/// also fires where the end game fires on a held touch.
+/// just ahead. In the default end game it keeps to the weakest wall of the next row; where the walls are
+/// stickmen it keeps clear of them. The finger stays down, which also fires where the end game fires on a held touch.
 /// </summary>
 public sealed class Pilot
 {
@@ -68,8 +68,8 @@ public sealed class Pilot
         var p = rig.Transform.Position;
         TargetX = state switch
         {
-            GameState.GamePlay => ChooseLane(p, move.minX, move.maxX),
-            GameState.EndGame_Default or GameState.EndGame_WallsAreEnemy_2 => WeakestWallX(p),
+            GameState.GamePlay or GameState.EndGame_WallsAreEnemy_2 => ChooseLane(p, move.minX, move.maxX),
+            GameState.EndGame_Default => WeakestWallX(p),
             _ => p.X,
         };
         Slide(TargetX - p.X, move.maxX - move.minX);
@@ -93,6 +93,9 @@ public sealed class Pilot
         _hazards.AddRange(Objects.FindObjectsOfType<BaseEvolvableObject>());
         _hazards.AddRange(Objects.FindObjectsOfType<GlassProtector>());
         _hazards.AddRange(Objects.FindObjectsOfType<CoverController>());
+        // The end game's stickmen and boss end the run at a touch.
+        _hazards.AddRange(Objects.FindObjectsOfType<WallEnemyController>());
+        _hazards.AddRange(Objects.FindObjectsOfType<BossEnemyController>());
     }
 
     /// <summary>Moves the finger so the rig shifts by <paramref name="dx"/> road units, lifting and re-placing it near a screen edge.</summary>
