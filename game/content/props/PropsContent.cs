@@ -43,6 +43,7 @@ public static class PropsContent
         BandContent.Register();
         TrackPropsContent.Register();
         StagesContent.Register();
+        FrictionStripContent.Register();
     }
 
     /// <summary>A scene object holding the object creator, set up with the thief, the three effects and the door protectors.</summary>

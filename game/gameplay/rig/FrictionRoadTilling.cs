@@ -8,7 +8,7 @@ namespace VornCore;
 /// <summary>Scrolls a strip's texture along the track.</summary>
 public class FrictionRoadTilling : Component
 {
-    [Serialized] private float _bandSpeed = 1;
+    [Serialized] internal float _bandSpeed = 1;
     [NonSerialized] private MeshRenderer? _meshRenderer;
 
     protected override void onStart() => _meshRenderer = GetComponent<MeshRenderer>();

@@ -24,7 +24,7 @@ public class MoneyRunTests
             remote[RemoteKeys.level_list_180_text] = "2";
             using var run = new GameRun(dir, remote);
             run.Host.Advance(1.5f);
-            Assert.Equal("Level_level_02" + Objects.CloneSuffix, Objects.FindFirstObjectOfType<Level>()!.Name);
+            Assert.Equal("Level_level_002" + Objects.CloneSuffix, Objects.FindFirstObjectOfType<Level>()!.Name);
             var stacks = Objects.FindObjectsOfType<BlockMoney>().Where(b => b is not MoneyBag && b.Transform.Position.Z < 50f).ToList();
             Assert.Equal(5, stacks.Count);
             float before = InventoryManager.money;

@@ -30,6 +30,9 @@ public class EnemyEndGameRunTests
         run.Host.Advance(1.5f);
         run.TapRoad();
         CollectBullets(run, 40);
+        // The middle door, then the second row's year door on the left: a pair's doors are a choice of one.
+        Assert.True(run.RunUntil(() => run.Doors.Count >= 1, 10f), run.Why());
+        run.Steer(-90);
         Assert.True(run.RunUntil(() => GameManager.GameState == GameState.EndGame_WallsAreEnemy, 120f), string.Join(",", run.States) + run.Why());
         return EndGameWallAreEnemyController.instance!;
     }

@@ -29,7 +29,7 @@ public class GuardRunTests
         {
             using var run = new GameRun(dir, remote);
             run.Host.Advance(1.5f);
-            Assert.Equal($"Level_level_{number:00}" + Objects.CloneSuffix, Objects.FindFirstObjectOfType<Level>()!.Name);
+            Assert.Equal($"Level_level_{number:000}" + Objects.CloneSuffix, Objects.FindFirstObjectOfType<Level>()!.Name);
             run.TapRoad();
             Assert.True(run.RunUntil(() => GameManager.GameState == GameState.GamePlay, 5f), run.Why());
 

@@ -96,7 +96,7 @@ public class LevelRunTests
             second.Host.Step();
             Assert.Equal(1, LevelManager.instance!.level);
             Assert.Equal(2, LevelManager.instance.myLevel);
-            Assert.Equal("Level_level_01" + Objects.CloneSuffix, Objects.FindFirstObjectOfType<Level>()!.Name);
+            Assert.Equal("Level_level_001" + Objects.CloneSuffix, Objects.FindFirstObjectOfType<Level>()!.Name);
             Assert.Equal(GameState.Menu, GameManager.GameState);
         }
         finally
