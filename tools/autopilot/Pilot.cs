@@ -22,8 +22,8 @@ public sealed class Pilot
     private const float RigHalfWidth = 0.45f;
     /// <summary>Half the width of the weapon's trigger, which enters the doors it touches.</summary>
     private const float TriggerHalfWidth = 0.3f;
-    /// <summary>A door behind a protector counts this share of its worth: the protector may not fall in time.</summary>
-    private const float ProtectedShare = 0.3f;
+    /// <summary>Depth behind the rig at which a door's trigger can still be entered by sliding sideways.</summary>
+    private const float DoorBehind = 1.2f;
     private const float DoorLookAhead = 32f;
     private const float HazardLookAhead = 14f;
     /// <summary>The fastest slide of the finger, in road units per frame.</summary>
@@ -135,7 +135,7 @@ public sealed class Pilot
                 // good door is best taken well inside, a bad one best missed by a margin.
                 var b = BoundsOf(door);
                 float off = MathF.Abs(x - b.Center.X) - b.Extents.X;
-                float worth = Worth(door.doorType, door.currentValue) * (door.active ? 1f : ProtectedShare);
+                float worth = Worth(door.doorType, door.currentValue);
                 if (worth > 0 && off < -TriggerHalfWidth) score += worth;
                 else if (worth < 0 && off < TriggerHalfWidth + 0.1f) score += worth;
             }
@@ -145,11 +145,12 @@ public sealed class Pilot
         return best;
     }
 
-    /// <summary>The live doors of the nearest row ahead.</summary>
+    /// <summary>The live doors of the nearest row ahead, or still beside the rig.</summary>
     private List<DoorController> NextDoorRow(float rigZ)
     {
-        var ahead = _doors.Where(d => d.Exists() && (d.active || d.protectorController.Exists()) && d.SceneObject.ActiveInHierarchy
-                                      && d.Transform.Position.Z > rigZ + 0.5f && d.Transform.Position.Z < rigZ + DoorLookAhead).ToList();
+        // A door behind its protector is shut until the protector falls: the protector is in the way instead.
+        var ahead = _doors.Where(d => d.Exists() && d.active && d.SceneObject.ActiveInHierarchy
+                                      && d.Transform.Position.Z > rigZ - DoorBehind && d.Transform.Position.Z < rigZ + DoorLookAhead).ToList();
         if (ahead.Count == 0) return ahead;
         float rowZ = ahead.Min(d => d.Transform.Position.Z);
         return ahead.Where(d => d.Transform.Position.Z < rowZ + 1.5f).ToList();
