@@ -21,15 +21,16 @@ public static class EndGameTemplates
     /// Depth between the rows of the enemy variants: one line of their stretch, whose lines the crowd run
     /// shortens by 1.5 from <see cref="EnemyLineDistance"/>.
     /// </summary>
-    public const float EnemyRowDistance = 20f;
+    public const float EnemyRowDistance = 25f;
     /// <summary>The enemy stretch's distance between lines before the crowd run shortens it.</summary>
     public const float EnemyLineDistance = EnemyRowDistance * 1.5f;
     /// <summary>
-    /// Depth from the finish line to the first row of stickmen: a row and a half. The stretch holds at least one
-    /// line more than there are rows (at the line cap), so the last row stands half a row before the weapon line
-    /// even there, and a row and a half gives a starting weapon time on the first row as the crowd runs at it.
+    /// Depth from the finish line to the first row of stickmen. They all run at the rig the moment it crosses the
+    /// line, closing at one and a half times its speed, so the row stands far enough back for a starting weapon to
+    /// shoot the whole row down before it arrives. It stays under two rows: the stretch holds at least one line
+    /// more than there are rows (at the line cap), so the last row then still stands before the weapon line.
     /// </summary>
-    public const float EnemyFirstRowDistance = EnemyRowDistance * 1.5f;
+    public const float EnemyFirstRowDistance = 45f;
     /// <summary>Height and width of the pads the stickmen stand on in the enemy variants: the side pads end on the road.</summary>
     public const float PadHeight = 0.08f;
     public const float PadWidth = 2.2f;
