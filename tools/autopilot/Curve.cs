@@ -45,13 +45,14 @@ public static class Curve
         return results;
     }
 
-    public static string Table(int first, int last, IRemoteConfig? remote)
+    /// <summary>The table of both passes; <paramref name="passes"/> "plain" or "upgrades" plays only that one.</summary>
+    public static string Table(int first, int last, IRemoteConfig? remote, string? passes = null)
     {
-        var plain = Run(first, last, upgrade: false, remote);
-        var upgraded = Run(first, last, upgrade: true, remote);
+        var plain = passes is null or "plain" ? Run(first, last, upgrade: false, remote) : [];
+        var upgraded = passes is null or "upgrades" ? Run(first, last, upgrade: true, remote) : [];
         var text = new StringBuilder();
-        text.AppendLine("| level | file | no upgrades: result | year | money | with upgrades: result | year | money |");
-        text.AppendLine("|---|---|---|---|---|---|---|---|");
+        text.AppendLine("| level | file | no upgrades: result | year | rows | money | with upgrades: result | year | rows | money |");
+        text.AppendLine("|---|---|---|---|---|---|---|---|---|---|");
         for (int i = 0; i < Math.Max(plain.Count, upgraded.Count); i++)
         {
             var a = i < plain.Count ? plain[i] : null;
@@ -64,6 +65,6 @@ public static class Curve
     }
 
     private static string Cells(LevelResult? r) => r is null
-        ? "- | - | -"
-        : string.Create(CultureInfo.InvariantCulture, $"{(r.Won ? "won" : r.ReachedEndGame ? "lost" : "no end game")} | {r.Year} | {r.Money:F0}");
+        ? "- | - | - | -"
+        : string.Create(CultureInfo.InvariantCulture, $"{(r.Won ? "won" : r.ReachedEndGame ? "lost" : "no end game")} | {r.Year} | {r.Rows} | {r.Money:F0}");
 }

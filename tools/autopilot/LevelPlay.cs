@@ -24,6 +24,7 @@ public sealed record LevelResult(
     bool Won,
     string EndState,
     int Year,
+    int Rows,
     float Money,
     int MoneyEarned,
     int SavedCounterBefore,
@@ -37,7 +38,7 @@ public sealed record LevelResult(
     /// <summary>A line for a failure message: the level, the state it ended in and where the rig stood.</summary>
     public override string ToString() =>
         $"counter {Counter} ({Level}): end game {(ReachedEndGame ? "reached" : "not reached")}, {(Won ? "won" : "not won")}, state {EndState}, "
-        + $"year {Year}, money {Money:F0}, saved counter {SavedCounterBefore} -> {SavedCounterAfter}, {Frames} frames, {Seconds:F1} s, doors [{Doors}], {Hits} hits, {Where}";
+        + $"year {Year}, rows {Rows}, money {Money:F0}, saved counter {SavedCounterBefore} -> {SavedCounterAfter}, {Frames} frames, {Seconds:F1} s, doors [{Doors}], {Hits} hits, {Where}";
 }
 
 /// <summary>
@@ -55,7 +56,7 @@ public static class LevelPlay
         var clock = Stopwatch.StartNew();
         var states = new List<GameState>();
         bool arrived = false;
-        int year = 0;
+        int year = 0, rows = 0;
         using var game = new HeadlessGame(dataDir, remote);
         int before = LevelManager.instance?.level ?? -1;
         var ear = new SceneObject("autopilot-ear");
@@ -63,6 +64,7 @@ public static class LevelPlay
         Dispatcher.instance!.add<GameState>(Events.ON_GAME_STATE_CHANGED, ear, (_, e) =>
         {
             if (e.data != GameState.GameOver && states.Count > 0 && states[^1] == GameState.GamePlay) year = GameAssets.Instant.year;
+            if (e.data == GameState.GameOver) rows = RowsPassed();
             states.Add(e.data);
         });
         var doors = new List<string>();
@@ -111,9 +113,18 @@ public static class LevelPlay
         bool reached = states.Any(IsEndGame);
         if (!reached) year = GameAssets.Instant.year;
         // The counter the save on disk holds, as the next program start would read it.
-        return new LevelResult(before, level, reached, arrived, GameManager.GameState.ToString(), year, InventoryManager.money,
+        return new LevelResult(before, level, reached, arrived, GameManager.GameState.ToString(), year, rows, InventoryManager.money,
             GameAssets.Instant.moneyEarned, before, HeadlessGame.ReadLevelCounter(dataDir), frames, string.Join(", ", doors), hits, clock.Elapsed.TotalSeconds,
             where + "; states " + string.Join(",", states));
+    }
+
+    /// <summary>The end game's rows the rig has got past.</summary>
+    private static int RowsPassed()
+    {
+        if (Objects.FindFirstObjectOfType<EndGameTools>() is not { } tools || !GameManager.playerController.Exists()) return 0;
+        float past = GameManager.playerController!.Transform.Position.Z - tools.Transform.Position.Z - tools.startOffsetZ;
+        if (past < 0) return 0;
+        return Math.Min(tools.wallCount / 3, (int)(past / tools.cubeVerticalDistance) + 1);
     }
 
     private static readonly bool Trace = Environment.GetEnvironmentVariable("AUTOPILOT_TRACE") == "1";

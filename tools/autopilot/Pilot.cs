@@ -11,19 +11,19 @@ namespace Autopilot;
 /// Steers the rig as a player's finger would: it holds a finger on the road and slides it toward the lane it
 /// wants. On the track that lane passes through the door of the next row that helps most (year first, then fire
 /// rate, range and money, never a negative one) and clear of obstacles, saws, blocks, protectors and magazines
-/// just ahead; in the end game it keeps to the weakest wall of the next row and keeps the finger down, which
-/// also fires where the end game fires on a held touch.
+/// just ahead. In the default end game it keeps to the weakest wall of the next row; where the walls are
+/// stickmen it keeps clear of them. The finger stays down, which also fires where the end game fires on a held touch.
 /// </summary>
 public sealed class Pilot
 {
     /// <summary>Lanes the pilot weighs, from one road edge to the other.</summary>
-    private const float LaneStep = 0.25f;
-    /// <summary>Half the weapon's trigger width plus a margin, as the lateral room it needs past a hazard.</summary>
-    private const float RigHalfWidth = 0.45f;
-    /// <summary>Half the width of the weapon's trigger, which enters the doors it touches.</summary>
-    private const float TriggerHalfWidth = 0.3f;
-    /// <summary>A door behind a protector counts this share of its worth: the protector may not fall in time.</summary>
-    private const float ProtectedShare = 0.3f;
+    private const float LaneStep = 0.05f;
+    /// <summary>Room past a hazard beyond the weapon's own half width.</summary>
+    private const float HazardMargin = 0.18f;
+    /// <summary>Room past an end-game enemy beyond the weapon's half width: the weapon turns toward the enemy it aims at.</summary>
+    private const float EnemyMargin = 0.45f;
+    /// <summary>Depth behind the rig at which a door's trigger can still be entered by sliding sideways.</summary>
+    private const float DoorBehind = 1.2f;
     private const float DoorLookAhead = 32f;
     private const float HazardLookAhead = 14f;
     /// <summary>The fastest slide of the finger, in road units per frame.</summary>
@@ -66,13 +66,16 @@ public sealed class Pilot
         if (_frame++ % RescanFrames == 0) Rescan();
         var state = GameManager.GameState;
         var p = rig.Transform.Position;
+        // The weapon in the hand, not the rig's middle, is what enters doors and touches hazards: lanes are the weapon's x.
+        var weapon = WeaponBox(rig) ?? new Bounds(p, new Vector3(0.54f, 1f, 1f));
+        float offset = weapon.Center.X - p.X, x = weapon.Center.X;
         TargetX = state switch
         {
-            GameState.GamePlay => ChooseLane(p, move.minX, move.maxX),
-            GameState.EndGame_Default or GameState.EndGame_WallsAreEnemy_2 => WeakestWallX(p),
-            _ => p.X,
+            GameState.GamePlay or GameState.EndGame_WallsAreEnemy_2 => ChooseLane(x, p.Z, move.minX + offset, move.maxX + offset, weapon.Extents.X),
+            GameState.EndGame_Default => WeakestWallX(p),
+            _ => x,
         };
-        Slide(TargetX - p.X, move.maxX - move.minX);
+        Slide(TargetX - x, move.maxX - move.minX);
     }
 
     /// <summary>Lifts the finger, if it is down.</summary>
@@ -93,6 +96,9 @@ public sealed class Pilot
         _hazards.AddRange(Objects.FindObjectsOfType<BaseEvolvableObject>());
         _hazards.AddRange(Objects.FindObjectsOfType<GlassProtector>());
         _hazards.AddRange(Objects.FindObjectsOfType<CoverController>());
+        // The end game's stickmen and boss end the run at a touch.
+        _hazards.AddRange(Objects.FindObjectsOfType<WallEnemyController>());
+        _hazards.AddRange(Objects.FindObjectsOfType<BossEnemyController>());
     }
 
     /// <summary>Moves the finger so the rig shifts by <paramref name="dx"/> road units, lifting and re-placing it near a screen edge.</summary>
@@ -118,53 +124,76 @@ public sealed class Pilot
         _finger = next;
     }
 
-    private float ChooseLane(Vector3 rig, float minX, float maxX)
+    /// <summary>The best lane for the weapon now at <paramref name="weaponX"/>, <paramref name="half"/> wide each side, between the limits its x can take.</summary>
+    private float ChooseLane(float weaponX, float rigZ, float minX, float maxX, float half)
     {
-        float best = rig.X, bestScore = float.NegativeInfinity;
-        var row = NextDoorRow(rig.Z);
-        for (float x = minX + RigHalfWidth; x <= maxX - RigHalfWidth + 1e-3f; x += LaneStep)
+        float best = weaponX, bestScore = float.NegativeInfinity;
+        var doors = NextDoorRow(rigZ).Select(d => (Bounds: BoundsOf(d), Worth: Worth(d.doorType, d.currentValue))).ToList();
+        var hazards = HazardsNear(rigZ, half);
+        for (float x = minX; x <= maxX + 1e-3f; x += LaneStep)
         {
             // Staying put is a little better than an equal lane further away.
-            float score = -MathF.Abs(x - rig.X) * 2f;
-            foreach (var door in row)
+            float score = -MathF.Abs(x - weaponX) * 2f;
+            foreach (var (b, worth) in doors)
             {
                 // The weapon's trigger enters a door it only grazes, so a lane counts every door it touches; a
                 // good door is best taken well inside, a bad one best missed by a margin.
-                var b = BoundsOf(door);
                 float off = MathF.Abs(x - b.Center.X) - b.Extents.X;
-                float worth = Worth(door.doorType, door.currentValue) * (door.active ? 1f : ProtectedShare);
-                if (worth > 0 && off < -TriggerHalfWidth) score += worth;
-                else if (worth < 0 && off < TriggerHalfWidth + 0.1f) score += worth;
+                if (worth > 0 && off < -half) score += worth;
+                else if (worth < 0 && off < half + 0.1f) score += worth;
             }
-            score -= HazardCost(x, rig.Z);
+            foreach (var (b, room, near) in hazards)
+            {
+                // The deeper a lane runs into a hazard's reach, the worse.
+                float overlap = b.Extents.X + room - MathF.Abs(x - b.Center.X);
+                if (overlap > 0) score -= 1000f * (0.5f + near) * (1f + overlap);
+            }
             if (score > bestScore) (best, bestScore) = (x, score);
         }
         return best;
     }
 
-    /// <summary>The live doors of the nearest row ahead.</summary>
+    /// <summary>The live doors of the nearest row ahead, or still beside the rig.</summary>
     private List<DoorController> NextDoorRow(float rigZ)
     {
-        var ahead = _doors.Where(d => d.Exists() && (d.active || d.protectorController.Exists()) && d.SceneObject.ActiveInHierarchy
-                                      && d.Transform.Position.Z > rigZ + 0.5f && d.Transform.Position.Z < rigZ + DoorLookAhead).ToList();
+        // A door behind its protector is shut until the protector falls: the protector is in the way instead.
+        var ahead = _doors.Where(d => d.Exists() && d.active && d.SceneObject.ActiveInHierarchy
+                                      && d.Transform.Position.Z > rigZ - DoorBehind && d.Transform.Position.Z < rigZ + DoorLookAhead).ToList();
         if (ahead.Count == 0) return ahead;
         float rowZ = ahead.Min(d => d.Transform.Position.Z);
         return ahead.Where(d => d.Transform.Position.Z < rowZ + 1.5f).ToList();
     }
 
-    private float HazardCost(float x, float rigZ)
+    /// <summary>
+    /// The hazards in reach ahead: their boxes, the lateral room the rig needs past them, and how near they are
+    /// (1 beside the rig, 0 at the end of the look-ahead).
+    /// </summary>
+    private List<(Bounds Box, float Room, float Near)> HazardsNear(float rigZ, float half)
     {
-        float cost = 0;
+        var list = new List<(Bounds, float, float)>();
         foreach (var hazard in _hazards)
         {
             if (!hazard.Exists() || !hazard.SceneObject.ActiveInHierarchy) continue;
             if (BoundsOf(hazard) is not { } b) continue;
             if (b.Max.Z < rigZ - 1f || b.Min.Z > rigZ + HazardLookAhead) continue;
-            if (MathF.Abs(x - b.Center.X) >= b.Extents.X + RigHalfWidth) continue;
-            float near = 1f - Math.Clamp((b.Min.Z - rigZ) / HazardLookAhead, 0f, 1f);
-            cost += 1000f * (0.5f + near);
+            // The weapon turns toward the enemy it aims at, so its box sweeps wider past a stickman.
+            float room = half + (hazard is IEnemy ? EnemyMargin : HazardMargin);
+            list.Add((b, room, 1f - Math.Clamp((b.Min.Z - rigZ) / HazardLookAhead, 0f, 1f)));
         }
-        return cost;
+        return list;
+    }
+
+    /// <summary>The box around the weapons in the rig's hands (two with the dual weapon).</summary>
+    private static Bounds? WeaponBox(PlayerController rig)
+    {
+        Bounds? all = null;
+        foreach (var collider in rig.SceneObject.GetComponentsInChildren<Collider>())
+        {
+            if (!collider.Enabled || !collider.SceneObject.CompareTag(GameTags.Weapon)) continue;
+            var b = collider.Bounds;
+            all = all is { } a ? Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)) : b;
+        }
+        return all;
     }
 
     private static Bounds BoundsOf(DoorController door) =>

@@ -11,9 +11,9 @@ namespace Autopilot;
 ///   play  --levels A-B[,C...] --data-dir DIR [--until end-game|game-over] [--variant N]
 ///         plays each level counter from A to B (0 is the tutorial) from a fresh save in DIR/level-NNN and prints
 ///         one "RESULT {json}" line per level;
-///   curve [--levels A-B] [--variant N]
+///   curve [--levels A-B] [--variant N] [--pass plain|upgrades]
 ///         plays the levels in order twice, once spending no money and once buying upgrades between levels,
-///         and prints the table: level, won or lost, year reached, money.
+///         and prints the table: level, won or lost, year reached, rows broken, money (one pass only with --pass).
 /// </summary>
 public static class Program
 {
@@ -24,7 +24,7 @@ public static class Program
         if (args.Length == 0 || args[0] is "--help" or "-h")
         {
             Console.WriteLine("usage: autopilot play --levels A-B[,C...] --data-dir DIR [--until end-game|game-over] [--variant N]");
-            Console.WriteLine("       autopilot curve [--levels A-B] [--variant N]");
+            Console.WriteLine("       autopilot curve [--levels A-B] [--variant N] [--pass plain|upgrades]");
             return args.Length == 0 ? 1 : 0;
         }
         var options = Options(args.Skip(1));
@@ -48,7 +48,7 @@ public static class Program
                 }
                 return 0;
             case "curve":
-                Console.Write(Curve.Table(counters.Min(), counters.Max(), remote));
+                Console.Write(Curve.Table(counters.Min(), counters.Max(), remote, options.GetValueOrDefault("pass")));
                 return 0;
             default:
                 Console.Error.WriteLine("unknown command " + args[0]);

@@ -23,7 +23,8 @@ public static class EndGameContent
             Resources.Register(WallEnemyTemplates.PathOf(k), () => WallEnemyTemplates.Build(k));
         }
         Resources.Register(Wall, () => EndGameTemplates.BuildWall());
-        Resources.Register(WallEnemy, () => EndGameTemplates.BuildWall(enemy: true));
+        Resources.Register(WallEnemy, () => EndGameTemplates.BuildEnemyWall());
+        Resources.Register(BossEnemyTemplate.Path, () => BossEnemyTemplate.Build());
         Resources.Register(DefaultVariant, () => EndGameTemplates.BuildVariant(EndGameType.Default));
         Resources.Register(LimitedBulletVariant, () => EndGameTemplates.BuildVariant(EndGameType.EndGame_LimitedBullet));
         Resources.Register(UnlimitedBulletVariant, () => EndGameTemplates.BuildVariant(EndGameType.EndGame_UnlimitedBullet));

@@ -18,11 +18,22 @@ public static class EndGameTemplates
     /// <summary>Depth from the finish line to the first row, and between rows: one row per line of the stretch.</summary>
     public const float RowDistance = 20f;
     /// <summary>
+    /// Depth between the rows of the enemy variants: one line of their stretch, whose lines the crowd run
+    /// shortens by 1.5 from <see cref="EnemyLineDistance"/>.
+    /// </summary>
+    public const float EnemyRowDistance = 25f;
+    /// <summary>The enemy stretch's distance between lines before the crowd run shortens it.</summary>
+    public const float EnemyLineDistance = EnemyRowDistance * 1.5f;
+    /// <summary>
     /// Depth from the finish line to the first row of stickmen. They all run at the rig the moment it crosses the
     /// line, closing at one and a half times its speed, so the row stands far enough back for a starting weapon to
-    /// shoot the whole row down before it arrives.
+    /// shoot the whole row down before it arrives. It stays under two rows: the stretch holds at least one line
+    /// more than there are rows (at the line cap), so the last row then still stands before the weapon line.
     /// </summary>
     public const float EnemyFirstRowDistance = 45f;
+    /// <summary>Height and width of the pads the stickmen stand on in the enemy variants: the side pads end on the road.</summary>
+    public const float PadHeight = 0.08f;
+    public const float PadWidth = 2.2f;
     /// <summary>Lateral distance of the side walls from the middle: three walls fill the road.</summary>
     public const float WallSpacing = 2.36f;
     public const int MarkerCount = 40;
@@ -41,9 +52,9 @@ public static class EndGameTemplates
     }
 
     /// <summary>A numbered wall: a block tinted by its number, the number on its face, a trigger on the layer "Wall".</summary>
-    public static SceneObject BuildWall(bool enemy = false)
+    public static SceneObject BuildWall()
     {
-        var root = SceneObject.CreateTemplate(enemy ? "EndGameWallEnemy" : "EndGameWall");
+        var root = SceneObject.CreateTemplate("EndGameWall");
         root.Layer = GameLayers.Wall;
         var block = EndGameLook.Box(root, "Block", new Vector3(0, WallSize.Y / 2f, 0), WallSize, EndGameLook.WallColor(2));
         block.Layer = GameLayers.Wall;
@@ -54,13 +65,33 @@ public static class EndGameTemplates
         collider.Size = WallSize;
         var label = EndGameLook.Label(root, "Number", new Vector3(0, WallSize.Y * 0.55f, -WallSize.Z / 2f - 0.05f), "0", 0.9f, Color.White);
         label.SceneObject.Layer = GameLayers.Wall;
-        EndGameWall wall = enemy ? root.AddComponent<EndGameWallEnemy>() : root.AddComponent<EndGameWall>();
-        if (wall is EndGameWallEnemy enemyWall) enemyWall.remoteConfig = GameAssets.RemoteConfig;
+        var wall = root.AddComponent<EndGameWall>();
         wall.numberText = label;
+        finishWall(root, wall, block);
+        return root;
+    }
+
+    /// <summary>
+    /// The wall of the enemy variants, where the walls are the stickmen: a flat pad tinted by the row's number
+    /// that the stickman stands on. It has no collider, so the rig runs over it and bullets fly on to the
+    /// stickmen; the stickman carries the number as its health.
+    /// </summary>
+    public static SceneObject BuildEnemyWall()
+    {
+        var root = SceneObject.CreateTemplate("EndGameWallEnemy");
+        root.Layer = GameLayers.Wall;
+        var pad = EndGameLook.Box(root, "Pad", new Vector3(0, PadHeight / 2f, 0), new Vector3(PadWidth, PadHeight, WallSize.Z), EndGameLook.WallColor(2));
+        var wall = root.AddComponent<EndGameWallEnemy>();
+        wall.remoteConfig = GameAssets.RemoteConfig;
+        finishWall(root, wall, pad);
+        return root;
+    }
+
+    private static void finishWall(SceneObject root, EndGameWall wall, SceneObject block)
+    {
         wall.particleScaleFactor = 1.5f;
         wall.moneyObject = MoneyPropTemplates.BuildCarriedMoneyBlock(root);
         root.AddComponent<WallTint>().block = block.GetComponent<MeshRenderer>();
-        return root;
     }
 
     /// <summary>One end-game variant: its finish line, stretch, walls, best-score markers and weapon line.</summary>
@@ -78,9 +109,10 @@ public static class EndGameTemplates
         tools.remoteConfig = GameAssets.RemoteConfig;
         tools.wallTemplate = Resources.Load<SceneObject>(type == EndGameType.Default ? EndGameContent.Wall : EndGameContent.WallEnemy);
         tools.wallParent = walls.Transform;
-        float firstRow = type == EndGameType.Default ? RowDistance : EnemyFirstRowDistance;
+        bool enemies = type != EndGameType.Default;
+        float firstRow = enemies ? EnemyFirstRowDistance : RowDistance;
         tools.startOffsetZ = firstRow;
-        tools.cubeVerticalDistance = RowDistance;
+        tools.cubeVerticalDistance = enemies ? EnemyRowDistance : RowDistance;
         tools.cubeHorizontalDistance = WallSpacing;
         tools.bestPointParent = markers.Transform;
         tools.startBestOffsetZ = firstRow;
@@ -90,8 +122,15 @@ public static class EndGameTemplates
         starter.endGameTools = tools;
         starter.bestPanelObject = panel.Transform;
 
-        BuildStretch(root);
-        if (type != EndGameType.Default) EnemyEndGameTemplate.Build(root);
+        var stretch = BuildStretch(root, enemies ? EnemyLineDistance : RowDistance);
+        if (enemies)
+        {
+            EnemyEndGameTemplate.Build(root);
+            var boss = root.AddComponent<EndGameBossPlacer>();
+            boss.remoteConfig = GameAssets.RemoteConfig;
+            boss.tools = tools;
+            boss.stretch = stretch;
+        }
         return root;
     }
 
@@ -115,7 +154,7 @@ public static class EndGameTemplates
     }
 
     /// <summary>The stretch: a spline stretched by the wall rows, the road along it and the platform at its far end.</summary>
-    private static void BuildStretch(SceneObject root)
+    private static ModifyEndGameSpline BuildStretch(SceneObject root, float distanceBetweenLines)
     {
         var stretch = new SceneObject("EndGameStretch", root);
         var spline = stretch.AddComponent<Spline>();
@@ -137,6 +176,7 @@ public static class EndGameTemplates
         var modify = stretch.AddComponent<ModifyEndGameSpline>();
         modify.remoteConfig = GameAssets.RemoteConfig;
         modify.endgamePlatform = platform.Transform;
-        modify.distanceBetweenWalls = RowDistance;
+        modify.distanceBetweenWalls = distanceBetweenLines;
+        return modify;
     }
 }

@@ -25,14 +25,12 @@ public static class WallEnemyTemplates
 
     public static string PathOf(int kind) => "Templates/WallEnemy_" + _kinds[kind].Name;
 
-    public static SceneObject Build(int kind)
+    /// <summary>The stickman figure of a kind under <paramref name="root"/>, <paramref name="scale"/> times life size; returns its parts' renderers.</summary>
+    public static List<Renderer> Figure(SceneObject root, int kind, float scale)
     {
         var look = _kinds[Math.Clamp(kind, 0, _kinds.Length - 1)];
-        var root = SceneObject.CreateTemplate("WallEnemy_" + look.Name);
-        root.Layer = GameLayers.Enemy;
-
         var figure = new SceneObject("Figure", root);
-        figure.Transform.LocalScale = new Vector3(look.Scale);
+        figure.Transform.LocalScale = new Vector3(scale);
         var body = new SceneObject("Body", figure);
         body.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
         var renderers = new List<Renderer>();
@@ -46,6 +44,16 @@ public static class WallEnemyTemplates
         part(Limb(body, "RightArm", new Vector3(0.26f, 0.28f, 0), 0.55f, 0.09f, look.Skin));
         part(Limb(body, "LeftLeg", new Vector3(-0.11f, -0.3f, 0), 0.65f, 0.11f, look.Skin));
         part(Limb(body, "RightLeg", new Vector3(0.11f, -0.3f, 0), 0.65f, 0.11f, look.Skin));
+        return renderers;
+    }
+
+    public static SceneObject Build(int kind)
+    {
+        var look = _kinds[Math.Clamp(kind, 0, _kinds.Length - 1)];
+        var root = SceneObject.CreateTemplate("WallEnemy_" + look.Name);
+        root.Layer = GameLayers.Enemy;
+
+        var renderers = Figure(root, kind, look.Scale);
 
         // The label sits two levels below its holder, which is hidden when the stickman falls.
         var holder = new SceneObject("HealthHolder", root);
@@ -61,9 +69,7 @@ public static class WallEnemyTemplates
         capsule.Radius = 0.45f * look.Scale;
         capsule.Height = 1.9f * look.Scale;
 
-        var animator = root.AddComponent<Animator>();
-        animator.Controller = BuildAnimator();
-        root.AddComponent<ProceduralFigurePoser>().Animator = animator;
+        AddAnimator(root);
 
         var death = root.AddComponent<DeathEffect_Enemy>();
         death.meshRenderers.AddRange(renderers);
@@ -73,6 +79,15 @@ public static class WallEnemyTemplates
         enemy.numberText = label;
         enemy.moneyTemplate = MoneyPropsContent.MoneyBlockTemplate();
         return root;
+    }
+
+    /// <summary>The figure's animator, posed by the procedural poser.</summary>
+    public static Animator AddAnimator(SceneObject root)
+    {
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = BuildAnimator();
+        root.AddComponent<ProceduralFigurePoser>().Animator = animator;
+        return animator;
     }
 
     /// <summary>"idle", "running", "dance", a "Hit" reaction and the fall on "death"; "offset" staggers the cycles.</summary>

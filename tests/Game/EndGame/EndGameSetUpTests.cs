@@ -173,7 +173,7 @@ public class EndGameSetUpTests : EndGameFixture
     }
 
     [Fact]
-    public void The_unlimited_variant_lays_enemy_walls_on_a_stretch_shortened_for_the_crowd_run()
+    public void The_unlimited_variant_lays_enemy_walls_on_a_stretch_whose_lines_the_crowd_run_shortens()
     {
         Game.Remote["end_game_variation_integer"] = "2";
         var controller = PlaceEndGame(0f);
@@ -182,6 +182,71 @@ public class EndGameSetUpTests : EndGameFixture
         var tools = ToolsOf(controller);
         Assert.Equal(60, tools.wallParent!.ChildCount);
         Assert.All(tools.wallParent.Children, w => Assert.IsType<EndGameWallEnemy>(w.SceneObject.GetComponent<EndGameWall>()));
-        Assert.Equal(460f / 1.5f, controller.GetComponentInChildren<Spline>()!.Length, 2);
+        Assert.Equal(23 * EndGameTemplates.EnemyLineDistance / 1.5f, controller.GetComponentInChildren<Spline>()!.Length, 2);
+    }
+
+    public static TheoryData<string, int, string> EnemyLayouts()
+    {
+        var data = new TheoryData<string, int, string>();
+        foreach (var variant in new[] { "1", "2" })
+        {
+            for (int level = 0; level <= 8; level += 2) data.Add(variant, level, "");
+            data.Add(variant, 0, "wall_max_line_integer=1");
+            data.Add(variant, 1, "wall_initial_count_integer=4;wall_incremental_count_integer=1");
+            data.Add(variant, 9, "end_game_stickmanwall_crowd_run_boolean=false");
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EnemyLayouts))]
+    public void Every_stickman_wall_and_the_boss_stand_on_the_road_before_the_weapon_line(string variant, int weaponLevel, string remote)
+    {
+        Game.Remote["end_game_variation_integer"] = variant;
+        foreach (var pair in remote.Split(';', StringSplitOptions.RemoveEmptyEntries))
+            Game.Remote[pair.Split('=')[0]] = pair.Split('=')[1];
+        Game.Inventory.endgameWeaponLevel = weaponLevel;
+        Game.Data.level = BossEnemyTemplate.FirstLevel;
+        new SceneObject("ObjectCreator").AddComponent<ObjectCreator>().wallEnemies.AddRange(EndGameContent.WallEnemies());
+        var controller = PlaceEndGame(100f);
+        Advance(15f);
+        var tools = ToolsOf(controller);
+        float line = controller.GetComponentInChildren<EndGameWeaponLine>()!.Transform.Position.Z;
+        float road = EndGameTemplates.RoadHalfWidth;
+
+        var walls = tools.wallParent!.Children.Select(c => c.SceneObject.GetComponent<EndGameWallEnemy>()!).ToList();
+        Assert.Equal(tools.wallCount, walls.Count);
+        var stickmen = walls.Select(w => w.enemyController).ToList();
+        Assert.All(stickmen, s => Assert.NotNull(s));
+        var boss = Assert.Single(controller.GetComponentsInChildren<BossEnemyController>());
+        var standing = walls.Select(w => (What: "wall " + w.orderIndex, At: w.Transform.Position, HalfWidth: EndGameTemplates.PadWidth / 2f))
+            .Concat(stickmen.Select(s => (What: "stickman", At: s!.Transform.Position, HalfWidth: s.GetComponent<global::Engine.Physics.CapsuleCollider>()!.Radius)))
+            .Append((What: "boss", At: boss.Transform.Position, HalfWidth: 0.45f * BossEnemyTemplate.Scale));
+        Assert.All(standing, s =>
+        {
+            Assert.True(s.At.Z > 100f && s.At.Z < line - 1f, $"{s.What} at {s.At.Z} of a stretch from 100 to the line at {line}");
+            Assert.True(MathF.Abs(s.At.X) + s.HalfWidth <= road, $"{s.What} at x {s.At.X} over the road's edge");
+        });
+    }
+
+    [Theory]
+    [InlineData("1", BossEnemyTemplate.FirstLevel - 1, false)]
+    [InlineData("1", BossEnemyTemplate.FirstLevel, true)]
+    [InlineData("2", BossEnemyTemplate.FirstLevel - 1, false)]
+    [InlineData("2", BossEnemyTemplate.FirstLevel + 100, true)]
+    [InlineData("0", BossEnemyTemplate.FirstLevel + 100, false)]
+    public void The_boss_joins_the_enemy_end_games_from_its_first_level_on(string variant, int level, bool boss)
+    {
+        Game.Remote["end_game_variation_integer"] = variant;
+        Game.Data.level = level;
+        var controller = PlaceEndGame(0f);
+        Advance(1f);
+        Assert.Equal(boss ? 1 : 0, controller.GetComponentsInChildren<BossEnemyController>().Length);
+        if (!boss) return;
+
+        // It joins the end game's enemies when the end game starts.
+        GameManager.GameState = variant == "1" ? GameState.EndGame_WallsAreEnemy : GameState.EndGame_WallsAreEnemy_2;
+        Step(2);
+        Assert.Contains(controller.GetComponentInChildren<BossEnemyController>()!, EndGameWallAreEnemyController.instance!.enemies!);
     }
 }

@@ -75,29 +75,4 @@ public class WallEnemyTests
         Assert.Equal([0], counts);
         Assert.False(f.Controller.canvas!.ActiveSelf);
     }
-
-    [Theory]
-    // how far to the side of the weapon the stickman runs straight back
-    [InlineData(3f)]
-    [InlineData(-3f)]
-    public void In_the_unlimited_bullet_end_game_a_stickman_that_slips_past_the_weapon_ends_the_run_as_lost(float side)
-    {
-        using var f = new EnemyEndGameFixture((1850, 10));
-        var (stickman, wall) = Stickman(f, 1000f);
-        var remote = DataAsset.Create<RemoteConfigSO>();
-        remote.isDebugMode = true;
-        RemoteConfigSO.insideEditor = true;
-        remote.debug_end_game_variation_integer = EndGameType.EndGame_UnlimitedBullet;
-        stickman.remoteConfig = remote;
-        stickman.bindData(1000f, StartRunType.All);
-        wall.Transform.Position = f.Rig.TheRig.Transform.Position + new System.Numerics.Vector3(side, 0, 6);
-        try
-        {
-            f.Begin(GameState.EndGame_WallsAreEnemy_2);
-            for (int i = 0; i < 200 && !GameManager.isEndGameFailed; i++) f.Rig.Host.Step(1);
-            Assert.True(stickman.Transform.Position.Z < f.Rig.TheRig.Transform.Position.Z, "the stickman ran past the weapon");
-            Assert.True(GameManager.isEndGameFailed);
-        }
-        finally { RemoteConfigSO.insideEditor = false; }
-    }
 }

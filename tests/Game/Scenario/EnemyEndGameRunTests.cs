@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Autopilot;
 using VornCore;
 using Engine.Services;
 using Tests.Game.Foundation;
@@ -151,5 +152,25 @@ public class EnemyEndGameRunTests
         var before = stickmen.Select(e => e.Transform.Position.Z).ToList();
         run.Host.Advance(0.5f);
         Assert.Contains(stickmen, e => e.canMove && e.Transform.Position.Z < before[stickmen.IndexOf(e)]);
+    }
+
+    [Fact]
+    public void The_autopilot_wins_the_first_level_in_the_unlimited_variant_by_running_between_the_stickmen()
+    {
+        using var remote = new FakeRemoteConfig();
+        remote[RemoteKeys.end_game_variation_integer] = "2";
+        var dir = Directory.CreateTempSubdirectory("vr-variant2").FullName;
+        try
+        {
+            HeadlessGame.StartFreshSave(dir, 0);
+            var result = LevelPlay.Play(dir, PlayUntil.GameOver, remote);
+            Assert.True(result.Won, result.ToString());
+            Assert.Contains("EndGame_WallsAreEnemy_2,GameOver", result.Where);
+            Assert.False(GameManager.isEndGameFailed);
+        }
+        finally
+        {
+            GameRun.DeleteFolder(dir);
+        }
     }
 }

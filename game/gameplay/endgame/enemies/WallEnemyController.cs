@@ -18,8 +18,6 @@ public class WallEnemyController : Component, IEnemy
 {
     public const float DanceDistance = 50f;
     public const float ArriveDistance = 1f;
-    /// <summary>How far behind the weapon a stickman running straight back counts as having got through.</summary>
-    public const float PassedDistance = 2f;
 
     [Serialized] private RemoteConfigSO? _remoteConfig;
     [Serialized] private BaseEnemyDeathEffect? _deathEffect;
@@ -135,14 +133,7 @@ public class WallEnemyController : Component, IEnemy
         }
         var t = _transform ?? Transform;
         t.Position += _dirToPlayer * _speed * Time.DeltaTime;
-        if (_player is null) return;
-        if (_remoteConfig?.end_game_variation_integer != EndGameType.EndGame_LimitedBullet)
-        {
-            // Running straight back, a stickman in another lane can slip past the weapon without touching it;
-            // once it is behind the weapon it has got through, as if it had reached it (else the run never ends).
-            if (t.Position.Z < _player.Position.Z - PassedDistance) _listener?.enemyArriveTheWeapon();
-            return;
-        }
+        if (_remoteConfig?.end_game_variation_integer != EndGameType.EndGame_LimitedBullet || _player is null) return;
         float d = Vector3.Distance(t.Position, _player.Position);
         if (d < ArriveDistance) _listener?.enemyArriveTheWeapon();
         else if (d < _distanceToRunToEnemy)
