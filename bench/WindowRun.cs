@@ -42,7 +42,8 @@ public static class WindowRun
         Log.RemoveSinks<ConsoleLogSink>();
 
         var play = new Play();
-        int code = WindowHost.Run(options, play.BeforeFrame);
+        int code;
+        using (Session.Open(options)) code = WindowHost.Run(options, play.BeforeFrame);
         if (code != 0 || play.Failed is not null)
         {
             Console.WriteLine($"the window run did not finish: {play.Failed ?? "exit code " + code}");
@@ -50,7 +51,7 @@ public static class WindowRun
         }
         double bare = BareLoop(options);
         string scene = args.Contains("--ui-only") ? "UI alone, no 3D scene" : "with its 3D scene";
-        Console.WriteLine($"window {Desktop.Program.WindowWidth}x{Desktop.Program.WindowHeight}, GL renderer \"{WindowHost.Renderer}\", MSAA {(WindowHost.Multisampled ? "on" : "off")}, level {heaviest}, the game {scene}");
+        Console.WriteLine($"window {Desktop.Program.WindowWidth}x{Desktop.Program.WindowHeight}, GL renderer \"{WindowHost.Renderer}\", MSAA {(WindowHost.Multisampled ? "on" : "off")}, level {heaviest} ({LevelLibrary.Numbered[heaviest - 1].Name}), the game {scene}");
         Console.WriteLine($"menu: {play.Menu.Fps:F1} fps (mean frame {play.Menu.MeanMs:F2} ms) over {play.Menu.Frames} frames");
         Console.WriteLine($"run:  {play.Track.Fps:F1} fps (mean frame {play.Track.MeanMs:F2} ms) over {play.Track.Frames} frames");
         Console.WriteLine($"bare Raylib loop, same window, no scene: {bare:F1} fps");
@@ -198,7 +199,8 @@ public static class WindowRun
         {
             Raylib.SetTargetFPS(60);
             long start = 0;
-            for (int i = 0; i < WarmFrames + MenuFrames && !Raylib.WindowShouldClose(); i++)
+            // A close request left over from the game's window is ignored: the loop runs its frames.
+            for (int i = 0; i < WarmFrames + MenuFrames; i++)
             {
                 if (i == WarmFrames) start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();

@@ -33,7 +33,11 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    /// <summary>The same surface for many copies in one draw: each copy's model matrix arrives as an attribute.</summary>
+    /// <summary>
+    /// The same surface for many copies in one draw: each copy's model matrix arrives as an attribute, its
+    /// colour in the matrix's bottom row (always 0, 0, 0, 1 for an affine matrix). Normals go through the
+    /// cofactor matrix, the inverse transpose up to its determinant, which costs a few cross products.
+    /// </summary>
     private const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -49,11 +53,19 @@ internal sealed class LitShader : IDisposable
         out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            vec4 tint = vec4(instanceTransform[0].w, instanceTransform[1].w, instanceTransform[2].w, instanceTransform[3].w);
+            mat4 model = instanceTransform;
+            model[0].w = 0.0;
+            model[1].w = 0.0;
+            model[2].w = 0.0;
+            model[3].w = 1.0;
+            fragPosition = vec3(model * vec4(vertexPosition, 1.0));
             vec2 uv = vertexTexCoord * uvScaleOffset.xy + uvScaleOffset.zw;
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            fragColor = vertexColor;
+            vec3 a = model[0].xyz, b = model[1].xyz, c = model[2].xyz;
+            mat3 cofactor = mat3(cross(b, c), cross(c, a), cross(a, b));
+            fragNormal = normalize(cofactor * vertexNormal) * sign(dot(a, cross(b, c)));
+            fragColor = vertexColor * tint;
             gl_Position = mvp * vec4(fragPosition, 1.0);
         }
         """;
