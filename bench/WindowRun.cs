@@ -28,6 +28,11 @@ public static class WindowRun
 
     public static void Run(IReadOnlyList<string> args)
     {
+        if (args.Contains(BareOption))
+        {
+            BareLoop(MsaaOptions(args));
+            return;
+        }
         SceneBackendShown(!args.Contains("--ui-only"));
         int heaviest = LevelLibrary.Numbered.Select((l, i) => (l.File.Items.Count, i)).Max().i + 1;
         var dir = Directory.CreateTempSubdirectory("vr-window").FullName;
@@ -36,8 +41,7 @@ public static class WindowRun
         File.WriteAllText(remote, $$"""{"{{RemoteKeys.level_list_180_text}}": "{{heaviest.ToString(CultureInfo.InvariantCulture)}}"}""");
 
         var gameArgs = new List<string> { "--data-dir", Path.Combine(dir, "data"), "--remote-config", remote, "--ads", "never" };
-        int msaa = IndexOf(args, "--msaa");
-        if (msaa >= 0 && msaa + 1 < args.Count) gameArgs.AddRange(["--msaa", args[msaa + 1]]);
+        gameArgs.AddRange(MsaaOptions(args));
         var options = Options.Parse(gameArgs, out var error) ?? throw new ArgumentException(error);
         Log.RemoveSinks<ConsoleLogSink>();
 
@@ -49,23 +53,25 @@ public static class WindowRun
             Console.WriteLine($"the window run did not finish: {play.Failed ?? "exit code " + code}");
             return;
         }
-        double bare = BareLoop(options);
+        double? bare = BareLoopApart(MsaaOptions(args));
+        if (bare is null) return;
         string scene = args.Contains("--ui-only") ? "UI alone, no 3D scene" : "with its 3D scene";
         Console.WriteLine($"window {Desktop.Program.WindowWidth}x{Desktop.Program.WindowHeight}, GL renderer \"{WindowHost.Renderer}\", MSAA {(WindowHost.Multisampled ? "on" : "off")}, level {heaviest} ({LevelLibrary.Numbered[heaviest - 1].Name}), the game {scene}");
         Console.WriteLine($"menu: {play.Menu.Fps:F1} fps (mean frame {play.Menu.MeanMs:F2} ms) over {play.Menu.Frames} frames");
         Console.WriteLine($"run:  {play.Track.Fps:F1} fps (mean frame {play.Track.MeanMs:F2} ms) over {play.Track.Frames} frames");
-        Console.WriteLine($"bare Raylib loop, same window, no scene: {bare:F1} fps");
-        Console.WriteLine($"ratio to the bare loop: menu {play.Menu.Fps / bare:F2}, run {play.Track.Fps / bare:F2}");
+        Console.WriteLine($"bare Raylib loop, same window, no scene: {bare.Value:F1} fps");
+        Console.WriteLine($"ratio to the bare loop: menu {play.Menu.Fps / bare.Value:F2}, run {play.Track.Fps / bare.Value:F2}");
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
     private static void SceneBackendShown(bool shown) => Desktop.Rendering.SceneBackend.Shown = shown;
 
-    private static int IndexOf(IReadOnlyList<string> args, string name)
+    /// <summary>The --msaa choice given to the bench, passed on to the windows it opens.</summary>
+    private static List<string> MsaaOptions(IReadOnlyList<string> args)
     {
-        for (int i = 0; i < args.Count; i++)
-            if (args[i] == name) return i;
-        return -1;
+        for (int i = 0; i + 1 < args.Count; i++)
+            if (args[i] == "--msaa") return ["--msaa", args[i + 1]];
+        return [];
     }
 
     /// <summary>A saved counter of 1 plays the first entry of the level list: the heaviest level.</summary>
@@ -191,16 +197,44 @@ public static class WindowRun
         }
     }
 
-    /// <summary>Mean frames per second of the same window with nothing drawn but the clear and the counter.</summary>
-    private static double BareLoop(Options options)
+    private const string BareOption = "--bare";
+    private const string BareLine = "bare loop fps ";
+
+    /// <summary>
+    /// Runs the bare loop in a process of its own: a fresh process opens its first window, the same way the
+    /// game's window was opened. Null (with the reason printed) when it gave no figure.
+    /// </summary>
+    private static double? BareLoopApart(List<string> msaa)
     {
-        WindowHost.Open(options);
+        var self = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(WindowRun).Assembly.Location);
+        foreach (var a in (string[])["window", BareOption, .. msaa]) start.ArgumentList.Add(a);
+        using var child = Process.Start(start)!;
+        string output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        foreach (var line in output.Split('\n'))
+            if (line.StartsWith(BareLine, StringComparison.Ordinal)
+                && double.TryParse(line[BareLine.Length..], NumberStyles.Float, CultureInfo.InvariantCulture, out var fps))
+                return fps;
+        Console.WriteLine($"the bare loop gave no figure (exit code {child.ExitCode}): {output.Trim()}");
+        return null;
+    }
+
+    /// <summary>Prints the mean frames per second of the same window with nothing drawn but the clear and the counter.</summary>
+    private static void BareLoop(List<string> msaa)
+    {
+        var options = Options.Parse(msaa, out var error) ?? throw new ArgumentException(error);
+        if (!WindowHost.Open(options))
+        {
+            Console.WriteLine("the bare loop could not open its window");
+            return;
+        }
         try
         {
             Raylib.SetTargetFPS(60);
             long start = 0;
-            // A close request left over from the game's window is ignored: the loop runs its frames.
-            for (int i = 0; i < WarmFrames + MenuFrames; i++)
+            for (int i = 0; i < WarmFrames + MenuFrames && !Raylib.WindowShouldClose(); i++)
             {
                 if (i == WarmFrames) start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
@@ -208,7 +242,7 @@ public static class WindowRun
                 Raylib.DrawFPS(8, 8);
                 Raylib.EndDrawing();
             }
-            return MenuFrames / Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (start != 0) Console.WriteLine(BareLine + (MenuFrames / Stopwatch.GetElapsedTime(start).TotalSeconds).ToString("F1", CultureInfo.InvariantCulture));
         }
         finally
         {

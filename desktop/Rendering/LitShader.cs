@@ -3,10 +3,38 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>The surface shader: texture times colour, one directional light plus point lights over ambient, and linear fog.</summary>
+/// <summary>The surface shader: texture times colour, one directional light plus point lights over ambient (per vertex), and linear fog.</summary>
 internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
+
+    /// <summary>
+    /// Lighting shared by both vertex stages: the sun and the point lights over ambient, worked out per vertex so
+    /// that each pixel pays only for its texture, colour and fog (on a software rasteriser the pixels are the cost).
+    /// </summary>
+    private const string Lighting = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform int unlit;
+        uniform int pointCount;
+        uniform vec3 pointPosition[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
+        vec3 lightAt(vec3 position, vec3 n)
+        {
+            if (unlit != 0) return vec3(1.0);
+            vec3 light = ambientColor + lightColor * max(dot(n, lightDirection), 0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPosition[i] - position;
+                float dist = length(d);
+                float fade = clamp(1.0 - dist / max(pointRange[i], 0.0001), 0.0, 1.0);
+                light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fade * fade;
+            }
+            return light;
+        }
+        """;
 
     private const string Vertex = """
         #version 330
@@ -20,14 +48,15 @@ internal sealed class LitShader : IDisposable
         uniform vec4 uvScaleOffset;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         out vec4 fragColor;
+        """ + Lighting + """
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec2 uv = vertexTexCoord * uvScaleOffset.xy + uvScaleOffset.zw;
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLight = lightAt(fragPosition, normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -49,8 +78,9 @@ internal sealed class LitShader : IDisposable
         uniform vec4 uvScaleOffset;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         out vec4 fragColor;
+        """ + Lighting + """
         void main()
         {
             vec4 tint = vec4(instanceTransform[0].w, instanceTransform[1].w, instanceTransform[2].w, instanceTransform[3].w);
@@ -64,7 +94,7 @@ internal sealed class LitShader : IDisposable
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
             vec3 a = model[0].xyz, b = model[1].xyz, c = model[2].xyz;
             mat3 cofactor = mat3(cross(b, c), cross(c, a), cross(a, b));
-            fragNormal = normalize(cofactor * vertexNormal) * sign(dot(a, cross(b, c)));
+            fragLight = lightAt(fragPosition, normalize(cofactor * vertexNormal) * sign(dot(a, cross(b, c))));
             fragColor = vertexColor * tint;
             gl_Position = mvp * vec4(fragPosition, 1.0);
         }
@@ -74,41 +104,19 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        uniform int unlit;
         uniform int fogOn;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int pointCount;
-        uniform vec3 pointPosition[4];
-        uniform vec3 pointColor[4];
-        uniform float pointRange[4];
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 c = base.rgb;
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 light = ambientColor + lightColor * max(dot(n, lightDirection), 0.0);
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 d = pointPosition[i] - fragPosition;
-                    float dist = length(d);
-                    float fade = clamp(1.0 - dist / max(pointRange[i], 0.0001), 0.0, 1.0);
-                    light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fade * fade;
-                }
-                c *= light;
-            }
+            vec3 c = base.rgb * fragLight;
             if (fogOn == 1)
             {
                 float dist = length(fragPosition - viewPosition);
