@@ -107,6 +107,7 @@ internal sealed class LitShader : IDisposable
         in vec3 fragLight;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform int textured;
         uniform vec4 colDiffuse;
         uniform vec3 viewPosition;
         uniform int fogOn;
@@ -115,7 +116,8 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = colDiffuse * fragColor;
+            if (textured != 0) base *= texture(texture0, fragTexCoord);
             vec3 c = base.rgb * fragLight;
             if (fogOn == 1)
             {
@@ -128,7 +130,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     public readonly Shader Shader;
-    private readonly int _uvScaleOffset, _lightDirection, _lightColor, _ambient, _viewPosition, _unlit, _fogOn, _fogColor, _fogRange, _pointCount, _pointPosition, _pointColor, _pointRange;
+    private readonly int _uvScaleOffset, _textured, _lightDirection, _lightColor, _ambient, _viewPosition, _unlit, _fogOn, _fogColor, _fogRange, _pointCount, _pointPosition, _pointColor, _pointRange;
 
     public unsafe LitShader(bool instanced = false)
     {
@@ -136,6 +138,7 @@ internal sealed class LitShader : IDisposable
         if (instanced && Shader.Locs != null)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _uvScaleOffset = Loc("uvScaleOffset");
+        _textured = Loc("textured");
         _lightDirection = Loc("lightDirection");
         _lightColor = Loc("lightColor");
         _ambient = Loc("ambientColor");
@@ -185,8 +188,17 @@ internal sealed class LitShader : IDisposable
     private Vector4 _lastUv = new(float.NaN);
     private int _lastUnlit = -1;
 
-    public void SetSurface(Vector4 uvScaleOffset, bool unlit)
+    private int _lastTextured = -1;
+
+    /// <summary>The surface of the next draws; an untextured one (the plain white texture) skips the texture read per pixel.</summary>
+    public void SetSurface(Vector4 uvScaleOffset, bool unlit, bool textured)
     {
+        int t = textured ? 1 : 0;
+        if (t != _lastTextured)
+        {
+            Raylib.SetShaderValue(Shader, _textured, t, ShaderUniformDataType.Int);
+            _lastTextured = t;
+        }
         if (uvScaleOffset != _lastUv)
         {
             Raylib.SetShaderValue(Shader, _uvScaleOffset, uvScaleOffset, ShaderUniformDataType.Vec4);

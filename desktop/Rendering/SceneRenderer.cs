@@ -425,7 +425,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var first = items[start];
         _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = first.Texture;
         _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
-        _instancedShader.SetSurface(first.UvScaleOffset, first.Unlit);
+        _instancedShader.SetSurface(first.UvScaleOffset, first.Unlit, first.Texture.Id != _white.Id);
         Raylib.DrawMeshInstanced(first.Mesh, _instancedMaterial, _instanceBuffer, count);
         Batches++;
     }
@@ -437,7 +437,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
-        _shader.SetSurface(item.UvScaleOffset, item.Unlit);
+        _shader.SetSurface(item.UvScaleOffset, item.Unlit, item.Texture.Id != _white.Id);
         Raylib.DrawMesh(item.Mesh, _material, item.Model);
         Batches++;
     }

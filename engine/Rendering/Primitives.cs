@@ -63,12 +63,13 @@ public static class Primitives
     }
 
     /// <summary>
-    /// Round shapes come with coarser levels: half the segments under a fifth of the screen height, and about
-    /// a third of them under a twentieth, where the facets are a few pixels wide.
+    /// Round shapes come with coarser levels: half the segments under a twentieth of the screen height and a
+    /// third of them under a fortieth, so that an outline's edges are never longer on screen than those of the
+    /// full shape at about a tenth of the screen height (on a 960-pixel window: 12 pixels).
     /// </summary>
-    public const float MiddleLevelBelow = 0.2f;
+    public const float MiddleLevelBelow = 0.05f;
 
-    public const float CoarseLevelBelow = 0.05f;
+    public const float CoarseLevelBelow = 0.025f;
 
     public static Mesh Build(PrimitiveType type) => type switch
     {

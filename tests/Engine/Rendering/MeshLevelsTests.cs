@@ -36,7 +36,7 @@ public class MeshLevelsTests : IDisposable
     [Theory]
     [InlineData(1.5f, 0)]
     [InlineData(Primitives.MiddleLevelBelow, 0)]
-    [InlineData(0.1f, 1)]
+    [InlineData(0.04f, 1)]
     [InlineData(Primitives.CoarseLevelBelow, 1)]
     [InlineData(0.01f, 2)]
     [InlineData(0f, 2)]
