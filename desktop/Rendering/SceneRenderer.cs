@@ -305,8 +305,11 @@ internal sealed partial class SceneRenderer : IDisposable
 
     // Meshes
 
-    /// <summary>Meshes whose bounding sphere spans fewer pixels of the target's height than this are not drawn.</summary>
-    private const float SmallestDrawnPixels = 1f;
+    /// <summary>
+    /// Meshes whose bounding sphere spans fewer pixels of the target's height than this are not drawn: the sphere
+    /// is wider than the mesh (a cube's by three quarters), so such a mesh would cover a pixel at most.
+    /// </summary>
+    private const float SmallestDrawnPixels = 2f;
 
     private void CollectMeshes(RenderWorld rw, Camera cam, float maxDistance, int height)
     {
@@ -322,7 +325,6 @@ internal sealed partial class SceneRenderer : IDisposable
             var b = Renderer.TransformBounds(mesh.Bounds, m);
             if (!Visible(r, cam, b, maxDistance)) continue;
             float screenHeight = cam.ScreenHeightOf(b.Center, b.Extents.Length());
-            // Under a pixel across, an object would cover no pixel or one: it is left out.
             if (screenHeight * height < SmallestDrawnPixels)
             {
                 CulledLastFrame++;
