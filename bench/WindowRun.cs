@@ -36,7 +36,6 @@ public static class WindowRun
         SceneBackendShown(!args.Contains("--ui-only"));
         int heaviest = LevelLibrary.Numbered.Select((l, i) => (l.File.Items.Count, i)).Max().i + 1;
         var dir = Directory.CreateTempSubdirectory("vr-window").FullName;
-        WriteSave(dir);
         var remote = Path.Combine(dir, "remote.json");
         File.WriteAllText(remote, $$"""{"{{RemoteKeys.level_list_180_text}}": "{{heaviest.ToString(CultureInfo.InvariantCulture)}}"}""");
 
@@ -47,7 +46,12 @@ public static class WindowRun
 
         var play = new Play();
         int code;
-        using (Session.Open(options)) code = WindowHost.Run(options, play.BeforeFrame);
+        // The session sets the data folder first, so the save is written to it and nothing to the default one.
+        using (Session.Open(options))
+        {
+            WriteSave();
+            code = WindowHost.Run(options, play.BeforeFrame);
+        }
         if (code != 0 || play.Failed is not null)
         {
             Console.WriteLine($"the window run did not finish: {play.Failed ?? "exit code " + code}");
@@ -75,13 +79,12 @@ public static class WindowRun
     }
 
     /// <summary>A saved counter of 1 plays the first entry of the level list: the heaviest level.</summary>
-    private static void WriteSave(string dir)
+    private static void WriteSave()
     {
-        var folder = new DataFolder(Path.Combine(dir, "data"));
         var data = DataAsset.Create<DataSO>();
         data.version = GameAssets.SaveVersion;
         data.level = 1;
-        var file = folder.PathOf(string.Format(CultureInfo.InvariantCulture, BaseDatabase.SaveFileFormatText, typeof(DataSO).FullName, 0));
+        var file = DataFolder.Current.PathOf(string.Format(CultureInfo.InvariantCulture, BaseDatabase.SaveFileFormatText, typeof(DataSO).FullName, 0));
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllBytes(file, SaveFileFormat.Encode(DataJson.ToJson(data)));
     }
