@@ -13,6 +13,11 @@ public static class Program
             LevelRun.Run(sampleAllocations: args.Contains("--alloc"), runs);
             return;
         }
+        if (args.Length > 0 && args[0] == "window")
+        {
+            WindowRun.Run(args[1..]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

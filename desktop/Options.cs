@@ -15,6 +15,9 @@ public sealed record Options
     public string Ads { get; init; } = "always";
     public bool Testers { get; init; }
 
+    /// <summary>4x multisampling: on, off, or null to have it unless the GL renderer is a software one.</summary>
+    public bool? Msaa { get; init; }
+
     public const string Usage = """
         Usage: dotnet run --project desktop -- [options]
           --frames N          exit after N frames
@@ -25,6 +28,7 @@ public sealed record Options
           --remote-config FILE  read remote configuration values from a JSON file
           --ads MODE          simulated ads: always (default), never or random
           --testers           put the testers' panels (control panel, admin panel) in the game
+          --msaa MODE         4x multisampling: on, off or auto (default: on unless the GL renderer is software)
           --help              show this text
         """;
 
@@ -87,6 +91,15 @@ public sealed record Options
                         return null;
                     }
                     o = o with { Ads = mode };
+                    break;
+                case "--msaa":
+                    var msaa = Value();
+                    if (msaa is not ("on" or "off" or "auto"))
+                    {
+                        error = "--msaa takes on, off or auto";
+                        return null;
+                    }
+                    o = o with { Msaa = msaa == "auto" ? null : msaa == "on" };
                     break;
                 case "--headless":
                     o = o with { Headless = true };

@@ -3,10 +3,38 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>The surface shader: texture times colour, one directional light plus point lights over ambient, and linear fog.</summary>
+/// <summary>The surface shader: texture times colour, one directional light plus point lights over ambient (per vertex), and linear fog.</summary>
 internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
+
+    /// <summary>
+    /// Lighting shared by both vertex stages: the sun and the point lights over ambient, worked out per vertex so
+    /// that each pixel pays only for its texture, colour and fog (on a software rasteriser the pixels are the cost).
+    /// </summary>
+    private const string Lighting = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform int unlit;
+        uniform int pointCount;
+        uniform vec3 pointPosition[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
+        vec3 lightAt(vec3 position, vec3 n)
+        {
+            if (unlit != 0) return vec3(1.0);
+            vec3 light = ambientColor + lightColor * max(dot(n, lightDirection), 0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPosition[i] - position;
+                float dist = length(d);
+                float fade = clamp(1.0 - dist / max(pointRange[i], 0.0001), 0.0, 1.0);
+                light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fade * fade;
+            }
+            return light;
+        }
+        """;
 
     private const string Vertex = """
         #version 330
@@ -20,20 +48,25 @@ internal sealed class LitShader : IDisposable
         uniform vec4 uvScaleOffset;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         out vec4 fragColor;
+        """ + Lighting + """
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec2 uv = vertexTexCoord * uvScaleOffset.xy + uvScaleOffset.zw;
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLight = lightAt(fragPosition, normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>The same surface for many copies in one draw: each copy's model matrix arrives as an attribute.</summary>
+    /// <summary>
+    /// The same surface for many copies in one draw: each copy's model matrix arrives as an attribute, its
+    /// colour in the matrix's bottom row (always 0, 0, 0, 1 for an affine matrix). Normals go through the
+    /// cofactor matrix, the inverse transpose up to its determinant, which costs a few cross products.
+    /// </summary>
     private const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -45,15 +78,24 @@ internal sealed class LitShader : IDisposable
         uniform vec4 uvScaleOffset;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         out vec4 fragColor;
+        """ + Lighting + """
         void main()
         {
-            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            vec4 tint = vec4(instanceTransform[0].w, instanceTransform[1].w, instanceTransform[2].w, instanceTransform[3].w);
+            mat4 model = instanceTransform;
+            model[0].w = 0.0;
+            model[1].w = 0.0;
+            model[2].w = 0.0;
+            model[3].w = 1.0;
+            fragPosition = vec3(model * vec4(vertexPosition, 1.0));
             vec2 uv = vertexTexCoord * uvScaleOffset.xy + uvScaleOffset.zw;
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            fragColor = vertexColor;
+            vec3 a = model[0].xyz, b = model[1].xyz, c = model[2].xyz;
+            mat3 cofactor = mat3(cross(b, c), cross(c, a), cross(a, b));
+            fragLight = lightAt(fragPosition, normalize(cofactor * vertexNormal) * sign(dot(a, cross(b, c))));
+            fragColor = vertexColor * tint;
             gl_Position = mvp * vec4(fragPosition, 1.0);
         }
         """;
@@ -62,41 +104,21 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform int textured;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        uniform int unlit;
         uniform int fogOn;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int pointCount;
-        uniform vec3 pointPosition[4];
-        uniform vec3 pointColor[4];
-        uniform float pointRange[4];
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 c = base.rgb;
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 light = ambientColor + lightColor * max(dot(n, lightDirection), 0.0);
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 d = pointPosition[i] - fragPosition;
-                    float dist = length(d);
-                    float fade = clamp(1.0 - dist / max(pointRange[i], 0.0001), 0.0, 1.0);
-                    light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fade * fade;
-                }
-                c *= light;
-            }
+            vec4 base = colDiffuse * fragColor;
+            if (textured != 0) base *= texture(texture0, fragTexCoord);
+            vec3 c = base.rgb * fragLight;
             if (fogOn == 1)
             {
                 float dist = length(fragPosition - viewPosition);
@@ -108,7 +130,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     public readonly Shader Shader;
-    private readonly int _uvScaleOffset, _lightDirection, _lightColor, _ambient, _viewPosition, _unlit, _fogOn, _fogColor, _fogRange, _pointCount, _pointPosition, _pointColor, _pointRange;
+    private readonly int _uvScaleOffset, _textured, _lightDirection, _lightColor, _ambient, _viewPosition, _unlit, _fogOn, _fogColor, _fogRange, _pointCount, _pointPosition, _pointColor, _pointRange;
 
     public unsafe LitShader(bool instanced = false)
     {
@@ -116,6 +138,7 @@ internal sealed class LitShader : IDisposable
         if (instanced && Shader.Locs != null)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _uvScaleOffset = Loc("uvScaleOffset");
+        _textured = Loc("textured");
         _lightDirection = Loc("lightDirection");
         _lightColor = Loc("lightColor");
         _ambient = Loc("ambientColor");
@@ -165,8 +188,17 @@ internal sealed class LitShader : IDisposable
     private Vector4 _lastUv = new(float.NaN);
     private int _lastUnlit = -1;
 
-    public void SetSurface(Vector4 uvScaleOffset, bool unlit)
+    private int _lastTextured = -1;
+
+    /// <summary>The surface of the next draws; an untextured one (the plain white texture) skips the texture read per pixel.</summary>
+    public void SetSurface(Vector4 uvScaleOffset, bool unlit, bool textured)
     {
+        int t = textured ? 1 : 0;
+        if (t != _lastTextured)
+        {
+            Raylib.SetShaderValue(Shader, _textured, t, ShaderUniformDataType.Int);
+            _lastTextured = t;
+        }
         if (uvScaleOffset != _lastUv)
         {
             Raylib.SetShaderValue(Shader, _uvScaleOffset, uvScaleOffset, ShaderUniformDataType.Vec4);

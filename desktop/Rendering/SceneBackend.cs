@@ -13,9 +13,15 @@ public static class SceneBackend
         _renderer?.Dispose();
         var renderer = new SceneRenderer();
         _renderer = renderer;
-        frame.AddLayer(0, renderer.Draw);
+        frame.AddLayer(0, () =>
+        {
+            if (Shown) renderer.Draw();
+        });
         world.AddSystem(new Releaser());
     }
+
+    /// <summary>False leaves the 3D scene out of the window and draws the UI alone (for figures).</summary>
+    public static bool Shown { get; set; } = true;
 
     /// <summary>The font world text is drawn with (the UI's font once it is loaded); Raylib's default font when null.</summary>
     public static Raylib_cs.Font? TextFont

@@ -149,7 +149,7 @@ internal sealed partial class SceneRenderer : IDisposable
         switch (cam.ClearFlags)
         {
             case CameraClearFlags.Skybox:
-                DrawSky(cam, width, height);
+                Raylib.ClearBackground(Coords.ToRaylib(RenderSettings.SkyColor(RenderSettings.SkyHorizonProperty, RenderSettings.SkyHorizon)));
                 break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(Coords.ToRaylib(cam.BackgroundColor));
@@ -177,8 +177,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
         SetSceneUniforms(rw, cam);
         float maxDistance = RenderSettings.Fog ? RenderSettings.FogEndDistance : float.PositiveInfinity;
-        CollectMeshes(rw, cam, maxDistance);
-        DrawMeshes();
+        CollectMeshes(rw, cam, maxDistance, height);
+        DrawMeshes(cam, width, height);
         DrawSprites(rw, cam, maxDistance);
         DrawParticles(rw, cam, c3, maxDistance);
         DrawTrails(rw, cam, maxDistance);
@@ -188,12 +188,18 @@ internal sealed partial class SceneRenderer : IDisposable
 
     // Sky
 
-    private static void DrawSky(Camera cam, int width, int height)
+    /// <summary>Window depth of the sky: behind everything the camera draws, in front of the cleared depth.</summary>
+    private const float SkyDepth = 0.999999f;
+
+    /// <summary>
+    /// The sky gradient (top to horizon to bottom), drawn after the opaque surfaces at the far end of the depth
+    /// range so that only the pixels nothing covers are shaded.
+    /// </summary>
+    private void DrawSky(Camera cam, int width, int height)
     {
         var top = Coords.ToRaylib(RenderSettings.SkyColor(RenderSettings.SkyTopProperty, RenderSettings.SkyTop));
         var horizon = Coords.ToRaylib(RenderSettings.SkyColor(RenderSettings.SkyHorizonProperty, RenderSettings.SkyHorizon));
         var bottom = Coords.ToRaylib(RenderSettings.SkyColor(RenderSettings.SkyBottomProperty, RenderSettings.SkyBottom));
-        Raylib.ClearBackground(horizon);
         var fwd = cam.Transform.Forward;
         var flat = new Vector3(fwd.X, 0, fwd.Z);
         float horizonY = height * 0.5f;
@@ -207,9 +213,41 @@ internal sealed partial class SceneRenderer : IDisposable
             horizonY = fwd.Y > 0 ? height * 2f : -height;
         }
         int h = (int)Math.Clamp(horizonY, -height, 2 * height);
-        if (h > 0) Raylib.DrawRectangleGradientV(0, Math.Min(0, h - height), width, Math.Min(h, height) - Math.Min(0, h - height), top, horizon);
-        if (h < height) Raylib.DrawRectangleGradientV(0, Math.Max(0, h), width, height - Math.Max(0, h), horizon, bottom);
+
         Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // Depth runs 0..1 over z 0..-1 here: a vertex at z = -d lands at window depth d.
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(_white.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        if (h > 0) SkyBand(Math.Min(0, h - height), Math.Min(h, height), width, top, horizon);
+        if (h < height) SkyBand(Math.Max(0, h), height, width, horizon, bottom);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
+
+    /// <summary>One vertical gradient from <paramref name="upper"/> at row <paramref name="y0"/> to <paramref name="lower"/> at <paramref name="y1"/>.</summary>
+    private static void SkyBand(float y0, float y1, float width, RlColor upper, RlColor lower)
+    {
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A); Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(0, y0, -SkyDepth);
+        Rlgl.Color4ub(lower.R, lower.G, lower.B, lower.A); Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(0, y1, -SkyDepth);
+        Rlgl.Color4ub(lower.R, lower.G, lower.B, lower.A); Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(width, y1, -SkyDepth);
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A); Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(width, y0, -SkyDepth);
     }
 
     // Lights and fog
@@ -267,7 +305,13 @@ internal sealed partial class SceneRenderer : IDisposable
 
     // Meshes
 
-    private void CollectMeshes(RenderWorld rw, Camera cam, float maxDistance)
+    /// <summary>
+    /// Meshes whose bounding sphere spans fewer pixels of the target's height than this are not drawn: the sphere
+    /// is wider than the mesh (a cube's by three quarters), so such a mesh would cover a pixel at most.
+    /// </summary>
+    private const float SmallestDrawnPixels = 2f;
+
+    private void CollectMeshes(RenderWorld rw, Camera cam, float maxDistance, int height)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -280,6 +324,13 @@ internal sealed partial class SceneRenderer : IDisposable
             var m = r.Transform.LocalToWorldMatrix;
             var b = Renderer.TransformBounds(mesh.Bounds, m);
             if (!Visible(r, cam, b, maxDistance)) continue;
+            float screenHeight = cam.ScreenHeightOf(b.Center, b.Extents.Length());
+            if (screenHeight * height < SmallestDrawnPixels)
+            {
+                CulledLastFrame++;
+                continue;
+            }
+            mesh = mesh.ForScreenHeight(screenHeight);
             if (!_meshes.TryGet(mesh, out var gpu, out var id)) continue;
             var model = Coords.ModelMatrix(m);
             for (int i = 0; i < r.MaterialCount; i++)
@@ -303,17 +354,17 @@ internal sealed partial class SceneRenderer : IDisposable
                 else _opaque.Add(item);
             }
         }
+        // Surfaces that differ only in colour are neighbours, so a run of them is one instanced draw.
         _opaque.Sort(static (a, b) =>
         {
             if (a.MeshId != b.MeshId) return a.MeshId.CompareTo(b.MeshId);
             if (a.Texture.Id != b.Texture.Id) return a.Texture.Id.CompareTo(b.Texture.Id);
-            int ca = PackColor(a.Color), cb = PackColor(b.Color);
-            if (ca != cb) return ca.CompareTo(cb);
             if (a.Unlit != b.Unlit) return a.Unlit.CompareTo(b.Unlit);
             return a.UvScaleOffset.X.CompareTo(b.UvScaleOffset.X) is not 0 and var c ? c
                 : a.UvScaleOffset.Y.CompareTo(b.UvScaleOffset.Y) is not 0 and var d ? d
                 : a.UvScaleOffset.Z.CompareTo(b.UvScaleOffset.Z) is not 0 and var e ? e
-                : a.UvScaleOffset.W.CompareTo(b.UvScaleOffset.W);
+                : a.UvScaleOffset.W.CompareTo(b.UvScaleOffset.W) is not 0 and var f ? f
+                : PackColor(a.Color).CompareTo(PackColor(b.Color));
         });
         _transparent.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance));
     }
@@ -322,40 +373,61 @@ internal sealed partial class SceneRenderer : IDisposable
     private static Vector4 FlipForTarget(Vector4 st, EngineTexture? tex) =>
         tex is RenderTexture ? new Vector4(st.X, -st.Y, st.Z, 1f - st.W) : st;
 
-    private unsafe void DrawMeshes()
+    private unsafe void DrawMeshes(Camera cam, int width, int height)
     {
         Rlgl.EnableBackfaceCulling();
-        for (int i = 0; i < _opaque.Count;)
-        {
-            int run = 1;
-            while (i + run < _opaque.Count && SameSurface(_opaque[i], _opaque[i + run])) run++;
-            if (run >= InstanceThreshold) DrawInstanced(i, run);
-            else
-                for (int k = 0; k < run; k++) DrawItemNow(_opaque[i + k]);
-            i += run;
-        }
+        DrawRuns(_opaque);
+        if (cam.ClearFlags == CameraClearFlags.Skybox) DrawSky(cam, width, height);
         if (_transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            foreach (var item in _transparent) DrawItemNow(item);
+            DrawRuns(_transparent);
             Rlgl.EnableDepthMask();
         }
         DrawnLastFrame += _opaque.Count + _transparent.Count;
     }
 
+    /// <summary>
+    /// Draws the items in their order, each run of neighbours with the same surface as one instanced draw:
+    /// copies in one draw are drawn in order, so see-through surfaces still blend far to near.
+    /// </summary>
+    private void DrawRuns(List<DrawItem> items)
+    {
+        for (int i = 0; i < items.Count;)
+        {
+            int run = 1;
+            while (i + run < items.Count && SameSurface(items[i], items[i + run])) run++;
+            if (run >= InstanceThreshold) DrawInstanced(items, i, run);
+            else
+                for (int k = 0; k < run; k++) DrawItemNow(items[i + k]);
+            i += run;
+        }
+    }
     private static int PackColor(RlColor c) => (c.R << 24) | (c.G << 16) | (c.B << 8) | c.A;
 
-    private static bool SameSurface(in DrawItem a, in DrawItem b) =>
-        a.MeshId == b.MeshId && a.Texture.Id == b.Texture.Id && PackColor(a.Color) == PackColor(b.Color) && a.Unlit == b.Unlit && a.UvScaleOffset == b.UvScaleOffset;
 
-    private unsafe void DrawInstanced(int start, int count)
+    /// <summary>Surfaces one instanced draw can carry: the colour travels with each copy.</summary>
+    private static bool SameSurface(in DrawItem a, in DrawItem b) =>
+        a.MeshId == b.MeshId && a.Texture.Id == b.Texture.Id && a.Unlit == b.Unlit && a.UvScaleOffset == b.UvScaleOffset;
+
+    private unsafe void DrawInstanced(List<DrawItem> items, int start, int count)
     {
         if (_instanceBuffer.Length < count) _instanceBuffer = new Matrix4x4[Math.Max(count, _instanceBuffer.Length * 2)];
-        for (int k = 0; k < count; k++) _instanceBuffer[k] = _opaque[start + k].Model;
-        var first = _opaque[start];
+        for (int k = 0; k < count; k++)
+        {
+            var item = items[start + k];
+            var m = item.Model;
+            // The bottom row of an affine model matrix is always (0, 0, 0, 1): it carries the copy's colour instead.
+            m.M41 = item.Color.R / 255f;
+            m.M42 = item.Color.G / 255f;
+            m.M43 = item.Color.B / 255f;
+            m.M44 = item.Color.A / 255f;
+            _instanceBuffer[k] = m;
+        }
+        var first = items[start];
         _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = first.Texture;
-        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = first.Color;
-        _instancedShader.SetSurface(first.UvScaleOffset, first.Unlit);
+        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+        _instancedShader.SetSurface(first.UvScaleOffset, first.Unlit, first.Texture.Id != _white.Id);
         Raylib.DrawMeshInstanced(first.Mesh, _instancedMaterial, _instanceBuffer, count);
         Batches++;
     }
@@ -367,7 +439,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
-        _shader.SetSurface(item.UvScaleOffset, item.Unlit);
+        _shader.SetSurface(item.UvScaleOffset, item.Unlit, item.Texture.Id != _white.Id);
         Raylib.DrawMesh(item.Mesh, _material, item.Model);
         Batches++;
     }

@@ -116,6 +116,17 @@ public class Camera : Component
     public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
 
     /// <summary>
+    /// The share of the view's height a sphere covers: its diameter over the height the view spans at its
+    /// distance; 1 when the eye is inside it. Levels of detail are chosen by it.
+    /// </summary>
+    public float ScreenHeightOf(Vector3 center, float radius)
+    {
+        float d = Vector3.Distance(Transform.Position, center);
+        if (d <= radius) return 1f;
+        return radius / (d * TanHalfFov);
+    }
+
+    /// <summary>
     /// Whether a sphere may be seen: in front of the near plane, nearer than <paramref name="maxDistance"/> (the far
     /// plane when not given) and inside the side planes of the view.
     /// </summary>

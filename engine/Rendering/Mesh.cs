@@ -158,6 +158,33 @@ public sealed class Mesh
         return t;
     }
 
+    // Levels of detail
+
+    /// <summary>A stand-in with fewer triangles, drawn when this mesh covers less than <see cref="CoarserBelow"/> of the screen height.</summary>
+    public Mesh? Coarser { get; private set; }
+
+    /// <summary>The share of the screen height (0..1) under which <see cref="Coarser"/> is drawn instead.</summary>
+    public float CoarserBelow { get; private set; }
+
+    /// <summary>Sets the next coarser level; null removes it.</summary>
+    public void SetCoarser(Mesh? coarser, float belowScreenHeight)
+    {
+        for (var m = coarser; m is not null; m = m.Coarser)
+            if (ReferenceEquals(m, this)) throw new ArgumentException("a mesh cannot be its own coarser level", nameof(coarser));
+        if (coarser is not null && (belowScreenHeight <= 0f || belowScreenHeight > 1f))
+            throw new ArgumentOutOfRangeException(nameof(belowScreenHeight), "a share of the screen height above 0 and at most 1");
+        Coarser = coarser;
+        CoarserBelow = coarser is null ? 0f : belowScreenHeight;
+    }
+
+    /// <summary>The level to draw for an object covering <paramref name="screenHeight"/> of the screen height.</summary>
+    public Mesh ForScreenHeight(float screenHeight)
+    {
+        var m = this;
+        while (m.Coarser is not null && screenHeight < m.CoarserBelow) m = m.Coarser;
+        return m;
+    }
+
     // Blend shapes
 
     public int BlendShapeCount => _blendShapes.Count;

@@ -43,16 +43,51 @@ public static class Primitives
         return obj;
     }
 
+    /// <summary>
+    /// The shape's low-poly level for repeated scenery (a sphere of 12 segments, 168 triangles, instead of
+    /// 720): the first coarser level of the shared mesh, so it drops further when small on screen. Shapes
+    /// without levels (cube, plane, quad) return the shared mesh.
+    /// </summary>
+    public static Mesh GetLowPolyMesh(PrimitiveType type)
+    {
+        var mesh = GetMesh(type);
+        return mesh.Coarser ?? mesh;
+    }
+
+    /// <summary>A new object with a renderer of the shape's low-poly level and a fresh white material.</summary>
+    public static SceneObject CreateLowPoly(PrimitiveType type, string? name = null, SceneObject? parent = null)
+    {
+        var obj = Create(type, name, parent);
+        obj.GetComponent<MeshRenderer>()!.Mesh = GetLowPolyMesh(type);
+        return obj;
+    }
+
+    /// <summary>
+    /// Round shapes come with coarser levels: half the segments under a twentieth of the screen height and a
+    /// third of them under a fortieth, so that an outline's edges are never longer on screen than those of the
+    /// full shape at about a tenth of the screen height (on a 960-pixel window: 12 pixels).
+    /// </summary>
+    public const float MiddleLevelBelow = 0.05f;
+
+    public const float CoarseLevelBelow = 0.025f;
+
     public static Mesh Build(PrimitiveType type) => type switch
     {
         PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => Sphere(24, 16),
-        PrimitiveType.Cylinder => Cylinder(24),
-        PrimitiveType.Capsule => Capsule(24, 8),
+        PrimitiveType.Sphere => Levels(Sphere(24, 16), Sphere(12, 8), Sphere(8, 6)),
+        PrimitiveType.Cylinder => Levels(Cylinder(24), Cylinder(12), Cylinder(8)),
+        PrimitiveType.Capsule => Levels(Capsule(24, 8), Capsule(12, 4), Capsule(8, 3)),
         PrimitiveType.Plane => Plane(10),
         PrimitiveType.Quad => Quad(),
         _ => throw new ArgumentOutOfRangeException(nameof(type)),
     };
+
+    private static Mesh Levels(Mesh full, Mesh middle, Mesh coarse)
+    {
+        middle.SetCoarser(coarse, CoarseLevelBelow);
+        full.SetCoarser(middle, MiddleLevelBelow);
+        return full;
+    }
 
     private sealed class Builder(string name)
     {

@@ -14,6 +14,8 @@ public class OptionsTests
         { ["--screenshot", "--headless"], "--screenshot needs a file name" },
         { ["--data-dir"], "--data-dir needs a folder" },
         { ["--ads", "sometimes"], "--ads takes always, never or random" },
+        { ["--msaa"], "--msaa takes on, off or auto" },
+        { ["--msaa", "8x"], "--msaa takes on, off or auto" },
         { ["--fly"], "unknown option '--fly'" },
     };
 
@@ -38,6 +40,16 @@ public class OptionsTests
         Assert.True(o.ShowFps);
         Assert.Equal("random", o.Ads);
         Assert.Equal(Path.GetFullPath("rc.json"), o.RemoteConfig);
+    }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--msaa", "auto" }, null)]
+    [InlineData(new[] { "--msaa", "on" }, true)]
+    [InlineData(new[] { "--msaa", "off" }, false)]
+    public void Multisampling_is_forced_on_or_off_or_left_to_the_renderer(string[] args, bool? msaa)
+    {
+        Assert.Equal(msaa, Options.Parse(args, out _)!.Msaa);
     }
 
     [Fact]

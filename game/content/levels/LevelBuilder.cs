@@ -91,7 +91,7 @@ public static class LevelBuilder
     {
         float size = random.Range(0.8f, 1.6f);
         var trunk = Box(parent, "Trunk", at + new Vector3(0, 0.6f * size, 0), new Vector3(0.3f, 1.2f, 0.3f) * size, theme.Trunk);
-        var crown = Primitives.Create(PrimitiveType.Sphere, "Crown", trunk);
+        var crown = Primitives.CreateLowPoly(PrimitiveType.Sphere, "Crown", trunk);
         crown.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
         crown.Transform.LocalScale = new Vector3(4f, 1.8f, 4f);
         Paint(crown, Color.Lerp(theme.Crown, theme.Crown * 0.7f, random.Value));

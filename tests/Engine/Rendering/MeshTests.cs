@@ -41,15 +41,17 @@ public class MeshTests : IDisposable
     [InlineData(PrimitiveType.Capsule)]
     public void Every_primitive_triangle_faces_the_way_its_normals_point(PrimitiveType type)
     {
-        var m = Primitives.GetMesh(type);
-        var v = m.VertexData;
-        var n = m.NormalData;
-        var t = m.TriangleData;
-        for (int i = 0; i < t.Length; i += 3)
+        for (var m = Primitives.GetMesh(type); m is not null; m = m.Coarser)
         {
-            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
-            var normal = n[t[i]] + n[t[i + 1]] + n[t[i + 2]];
-            Assert.True(Vector3.Dot(face, normal) > 0, $"{type} triangle {i / 3} is wound against its normals");
+            var v = m.VertexData;
+            var n = m.NormalData;
+            var t = m.TriangleData;
+            for (int i = 0; i < t.Length; i += 3)
+            {
+                var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+                var normal = n[t[i]] + n[t[i + 1]] + n[t[i + 2]];
+                Assert.True(Vector3.Dot(face, normal) > 0, $"{m} triangle {i / 3} is wound against its normals");
+            }
         }
     }
 
