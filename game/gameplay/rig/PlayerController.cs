@@ -308,7 +308,9 @@ public partial class PlayerController : Component
         _rotateTweener = Transform.TweenRotate(start + new Vector3(0, 360, 0), 0.25f, RotateMode.FastBeyond360)
             .SetEase(Ease.Linear)
             .SetLink(SceneObject)
-            .OnComplete(onSpinComplete);
+            // Also when the spin is cut short (a portal kills the rig's tweens): the rig must face down the
+            // track again and the new hand be armed, whichever way the spin ends.
+            .OnKill(onSpinComplete);
         createRightHandWeapon(w, false);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 using Vorn;
 using VornCore;
 
@@ -75,6 +76,24 @@ public class RigYearTests
         Assert.Equal("Percussion Pistol", f.TheRig.rightHand!.weaponSO!.Name);
         Assert.True(f.TheRig.rightHand.isBound);
         Assert.Single(Objects.FindObjectsOfType<WeaponController>());
+    }
+
+    [Fact]
+    public void A_spin_cut_short_by_a_kill_of_the_rigs_tweens_still_faces_the_rig_forward_and_arms_the_new_hand()
+    {
+        // A portal kills the rig's tweens as it sends the rig on; a spin caught in it left the rig turned for good,
+        // running backwards down the track with a hand that never fired again.
+        using var f = new RigFixture();
+        f.Run.year = 1810;
+        f.TheRig.checkYear();
+        f.Host.Step(5);
+        Assert.True(f.TheRig.isSpinning);
+
+        Tweens.Kill(f.TheRig.Transform);
+        f.Host.Step(1);
+        Assert.False(f.TheRig.isSpinning);
+        Assert.Equal(Quaternion.Identity, f.TheRig.Transform.Rotation);
+        Assert.True(f.TheRig.rightHand!.isBound);
     }
 
     [Fact]
