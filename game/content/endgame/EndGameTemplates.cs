@@ -58,7 +58,7 @@ public static class EndGameTemplates
         root.Layer = GameLayers.Wall;
         var block = EndGameLook.Box(root, "Block", new Vector3(0, WallSize.Y / 2f, 0), WallSize, EndGameLook.WallColor(2));
         block.Layer = GameLayers.Wall;
-        EndGameLook.Box(block, "Cap", new Vector3(0, 0.5f, 0), new Vector3(1.04f, 0.06f, 1.04f), Color.White * 0.9f);
+        EndGameLook.Box(block, "Cap", new Vector3(0, 0.5f, 0), new Vector3(1.04f, 0.06f, 1.04f), (Color.White * 0.9f) with { A = 1f });
         var collider = root.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
         collider.Center = new Vector3(0, WallSize.Y / 2f, 0);

@@ -94,7 +94,8 @@ public static class LevelBuilder
         var crown = Primitives.CreateLowPoly(PrimitiveType.Sphere, "Crown", trunk);
         crown.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
         crown.Transform.LocalScale = new Vector3(4f, 1.8f, 4f);
-        Paint(crown, Color.Lerp(theme.Crown, theme.Crown * 0.7f, random.Value));
+        // Darker crowns vary the shade only: they stay as opaque as the theme's colour.
+        Paint(crown, Color.Lerp(theme.Crown, theme.Crown * 0.7f, random.Value) with { A = theme.Crown.A });
     }
 
     internal static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Color color)

@@ -63,4 +63,14 @@ public class LevelFileTests : IDisposable
         Assert.NotNull(road.GetComponent<BoxCollider>());
         Assert.NotNull(template.Transform.Find("Marker"));
     }
+
+    [Fact]
+    public void Scenery_beside_the_road_is_drawn_solid()
+    {
+        // A shade darkened by scaling the whole colour also lowered its alpha, so tree crowns came out see-through.
+        var template = LevelBuilder.Build(LevelLibrary.Numbered[0].File, "Level_Scenery");
+        var crowns = template.GetComponentsInChildren<global::Engine.Rendering.MeshRenderer>(true).Where(r => r.SceneObject.Name == "Crown").ToList();
+        Assert.NotEmpty(crowns);
+        Assert.All(crowns, c => Assert.Equal(1f, c.SharedMaterial!.Color.A));
+    }
 }
