@@ -30,6 +30,13 @@ public sealed class Item
 
     public bool Has(string key) => _values.Exists(v => v.Key == key);
 
+    /// <summary>Takes the keys away again.</summary>
+    public Item Without(params string[] keys)
+    {
+        _values.RemoveAll(v => keys.Contains(v.Key));
+        return this;
+    }
+
     public double Number(string key) => Convert.ToDouble(_values.Find(v => v.Key == key).Value, System.Globalization.CultureInfo.InvariantCulture);
 
     public string? Text(string key) => _values.Find(v => v.Key == key).Value as string;

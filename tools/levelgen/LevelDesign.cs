@@ -181,6 +181,11 @@ public static class LevelDesign
                 var door = open[rng.Int(0, open.Count - 1)];
                 open.Remove(door);
                 door.With("protector", curve.Protector(rng));
+                // A covered door stands still until its cover breaks, so a swinging pair would lose step and
+                // slide into each other: a pair with a covered door stands still.
+                if (door.Text("move") == "sideways")
+                    foreach (var partner in _doors.Where(d => d.Z == door.Z && d.Text("move") == "sideways"))
+                        partner.Without("move", "distance", "speed");
             }
         }
 

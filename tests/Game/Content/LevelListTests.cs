@@ -47,7 +47,7 @@ public sealed class LevelListTests : IDisposable
     }
 
     /// <summary>A door-like thing of a level as built: its collider's span across the road and how it may move.</summary>
-    private sealed record Entry(string Name, float X, float Z, float HalfWidth, bool Sideways, float Min, float Max, float Speed, bool Travels);
+    private sealed record Entry(string Name, float X, float Z, float HalfWidth, bool Sideways, float Min, float Max, float Speed, bool Travels, bool Covered = false);
 
     private static List<Entry> Doors(SceneObject root)
     {
@@ -57,7 +57,7 @@ public sealed class LevelListTests : IDisposable
             var m = door.mobilityData;
             bool sideways = m.shouldWalk && m.moveDirection.X != 0 && !m.hasThiefStickman;
             bool travels = !sideways && (m.shouldWalk || m.moveOnHit || m.hasThiefStickman);
-            list.Add(Of(door, sideways, m._horizontalBoundaries.minX, m._horizontalBoundaries.maxX, m.speedFactor, travels));
+            list.Add(Of(door, sideways, m._horizontalBoundaries.minX, m._horizontalBoundaries.maxX, m.speedFactor, travels) with { Covered = door._isProtected });
         }
         foreach (var gate in root.GetComponentsInChildren<WeaponGate>(true))
             list.Add(Of(gate, false, 0, 0, 0, false));
@@ -92,7 +92,8 @@ public sealed class LevelListTests : IDisposable
                 {
                     var (left, right) = (pair[i], pair[i + 1]);
                     // Doors that swing together keep their gap; otherwise each may come as near as its swing allows.
-                    bool together = left.Sideways == right.Sideways && Near(left.Speed, right.Speed)
+                    // A covered door stands still until its cover breaks, so it never swings in step with its partner.
+                    bool together = !left.Covered && !right.Covered && left.Sideways == right.Sideways && Near(left.Speed, right.Speed)
                                     && Near(left.Max - left.X, right.Max - right.X) && Near(left.X - left.Min, right.X - right.Min);
                     float leftEdge = (together || !left.Sideways ? left.X : left.Max) + left.HalfWidth;
                     float rightEdge = (together || !right.Sideways ? right.X : right.Min) - right.HalfWidth;
