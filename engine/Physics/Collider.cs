@@ -25,6 +25,9 @@ public abstract class Collider : Component
     [NonSerialized] internal JBody? _parkedBody;
     [NonSerialized] internal PhysicsSystem? _parkedIn;
     [NonSerialized] internal List<RigidBodyShape>? _shapes;
+
+    // The shapes taken off its last body, kept to be fitted again when it joins one.
+    [NonSerialized] internal List<RigidBodyShape>? _spareShapes;
     [NonSerialized] internal int _index = -1;
     [NonSerialized] internal int _generation;
     [NonSerialized] internal int _seenVersion = int.MinValue;

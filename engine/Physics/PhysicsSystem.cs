@@ -339,7 +339,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private void DetachFromBody(Collider c)
     {
-        RemoveShapes(c);
+        RemoveShapes(c, keepSpare: true);
         if (c._ownBody is not null)
         {
             // Static and now without shapes: it stays in the world, inert, until the collider stands alone again.
@@ -360,7 +360,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         c._body = null;
     }
 
-    private void RemoveShapes(Collider c)
+    // keepSpare: the collider is leaving its body, and may fit the same shapes again when it joins one.
+    private void RemoveShapes(Collider c, bool keepSpare = false)
     {
         var shapes = c._shapes;
         if (shapes is null) return;
@@ -369,7 +370,19 @@ public sealed partial class PhysicsSystem : EngineSystem
             _shapeById.Remove(s.ShapeId);
             s.RigidBody?.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         }
+        if (keepSpare) (c._spareShapes ??= new List<RigidBodyShape>()).AddRange(shapes);
         shapes.Clear();
+    }
+
+    // Takes back the shapes the collider had on its last body when they fit its geometry now.
+    private static bool TryReuseSpareShapes(Collider c, List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var spare = c._spareShapes;
+        if (spare is not { Count: > 0 }) return false;
+        bool fitted = c.TryRefitShapes(spare, position, rotation, scale);
+        if (fitted) into.AddRange(spare);
+        spare.Clear();
+        return fitted;
     }
 
     /// <summary>Rebuilds the collider's shapes for its current transform and geometry.</summary>
@@ -439,7 +452,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         var shapes = c._shapes ??= new List<RigidBodyShape>();
         try
         {
-            c.BuildShapes(shapes, position, rotation, scale, c._attached is { IsKinematic: false });
+            if (!TryReuseSpareShapes(c, shapes, position, rotation, scale))
+                c.BuildShapes(shapes, position, rotation, scale, c._attached is { IsKinematic: false });
             foreach (var s in shapes)
             {
                 body.AddShape(s, MassInertiaUpdateMode.Preserve);

@@ -223,4 +223,27 @@ public class JointAndLifecycleTests : PhysicsFixture
         Step();
         Assert.Equal(withoutBullet, jitter.RigidBodies.Count);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AColliderResizedWhileSwitchedOffComesBackAtItsNewSize(bool onABody)
+    {
+        var crate = Box("crate", Vector3.Zero, Vector3.One);
+        if (onABody) Body(crate, kinematic: true);
+        Step();
+        var box = crate.GetComponent<BoxCollider>()!;
+        var above = new Vector3(1.5f, 10, 0);
+        Assert.False(global::Engine.Physics.Physics.Raycast(above, -Vector3.UnitY, 20));
+
+        crate.SetActive(false);
+        Step();
+        box.Size = new Vector3(4, 1, 4);
+        box.Center = new Vector3(0, 2, 0);
+        crate.SetActive(true);
+        Step();
+
+        Assert.True(global::Engine.Physics.Physics.Raycast(above, -Vector3.UnitY, out var hit, 20));
+        Assert.Equal(2.5f, hit.Point.Y, 3);
+    }
 }
