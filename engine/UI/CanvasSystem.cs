@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// input and again before drawing, and lists their graphics in drawing order for the renderer and hit tests.
 /// A canvas is laid out only when something in it changed since its last layout: a rectangle's anchors, pivot,
 /// position or size, an object shown or hidden, a component added, removed or switched, a text or picture that
-/// sizes a layout, a layout setting, or the screen size. Poses set on transforms are not such a change.
+/// sizes a layout, a layout setting, the screen size or the text measurer. Poses set on transforms are not such a change.
 /// </summary>
 public sealed class CanvasSystem : EngineSystem
 {
@@ -18,6 +18,7 @@ public sealed class CanvasSystem : EngineSystem
     private readonly List<UiDrawItem> _items = new();
     private int _builtFrame = -1;
     private int _screenWidth = -1, _screenHeight = -1;
+    private ITextMeasurer? _measurer;
     private bool _allChanged = true;
 
     // Set while canvases are laid out: what the layout itself sets is not a change to lay out again for.
@@ -68,10 +69,12 @@ public sealed class CanvasSystem : EngineSystem
     public void Refresh(bool shownOnly = true)
     {
         _builtFrame = -1;
-        bool all = _allChanged || !shownOnly || Screen.Width != _screenWidth || Screen.Height != _screenHeight;
+        bool all = _allChanged || !shownOnly || Screen.Width != _screenWidth || Screen.Height != _screenHeight
+            || _measurer != TextMetrics.Current;
         _allChanged = false;
         _screenWidth = Screen.Width;
         _screenHeight = Screen.Height;
+        _measurer = TextMetrics.Current;
         _layingOut = true;
         try
         {
