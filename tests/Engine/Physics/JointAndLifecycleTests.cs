@@ -246,4 +246,21 @@ public class JointAndLifecycleTests : PhysicsFixture
         Assert.True(global::Engine.Physics.Physics.Raycast(above, -Vector3.UnitY, out var hit, 20));
         Assert.Equal(2.5f, hit.Point.Y, 3);
     }
+
+    [Fact]
+    public void ABodyPutAwayAsleepMovesWhenSwitchedOnAgain()
+    {
+        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var crate = Box("crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        var rb = Body(crate);
+        Step(300);
+        Assert.True(rb.IsSleeping);
+
+        crate.SetActive(false);
+        Step(300);
+        crate.SetActive(true);
+        rb.Velocity = new Vector3(5, 0, 0);
+        Step(10);
+        Assert.True(crate.Transform.Position.X > 0.5f, $"at {crate.Transform.Position}");
+    }
 }
