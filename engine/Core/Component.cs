@@ -56,6 +56,7 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
+            _owner?.Transform.StructureChanged();
             World.OnComponentEnabledChanged(this);
         }
     }

@@ -122,6 +122,7 @@ public sealed class SceneObject : EngineObject
         if (_activeSelf == active || IsDestroyed) return;
         bool parentActive = _transform.Parent is null ? IsLive : _transform.Parent.SceneObject.ActiveInHierarchy;
         _activeSelf = active;
+        _transform.StructureChanged();
         if (parentActive) World.Current.ApplyActivation(this, active);
     }
 
@@ -147,6 +148,7 @@ public sealed class SceneObject : EngineObject
         c._owner = this;
         _components.Add(c);
         _componentsVersion++;
+        _transform.StructureChanged();
     }
 
     public T? GetComponent<T>() where T : class

@@ -219,6 +219,8 @@ public class Transform : Component
             _localPosition = parent is null ? pos : parent.InverseTransformPoint(pos);
         }
         MarkDirty();
+        oldParent?.ChildStructureChanged();
+        StructureChanged();
         SceneObject.AfterParentChange(oldParent);
     }
 
@@ -243,6 +245,7 @@ public class Transform : Component
         var list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        StructureChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -308,12 +311,24 @@ public class Transform : Component
         child._parent = this;
         _children.Add(child);
         child.MarkDirty();
+        child.StructureChanged();
     }
 
     internal void DetachRaw()
     {
-        _parent?._children.Remove(this);
+        var parent = _parent;
+        parent?._children.Remove(this);
         _parent = null;
         MarkDirty();
+        parent?.ChildStructureChanged();
     }
+
+    /// <summary>
+    /// Told when the object's activity, its components or its place in the tree change; layouts that read
+    /// the tree (UI rectangles) take it as a reason to lay out again. Poses are not structure.
+    /// </summary>
+    internal virtual void StructureChanged() => _parent?.ChildStructureChanged();
+
+    /// <summary>Told when a child joined, left or changed its structure.</summary>
+    internal virtual void ChildStructureChanged() { }
 }

@@ -219,7 +219,11 @@ public sealed partial class World
         Routines.StopAll(c);
         if (c._created) Call(c, Hook.Destroyed);
         c.IsDestroyed = true;
-        if (c._owner is { } owner && owner._components.Remove(c)) owner._componentsVersion++;
+        if (c._owner is { } owner && owner._components.Remove(c))
+        {
+            owner._componentsVersion++;
+            owner.Transform.StructureChanged();
+        }
     }
 
     private void DestroyObject(SceneObject root)

@@ -20,7 +20,14 @@ public abstract class Collider : Component
     [NonSerialized] internal Rigidbody? _attached;
     [NonSerialized] internal JBody? _body;
     [NonSerialized] internal JBody? _ownBody;
+
+    // The body it had standing alone, kept parked while it is switched off or on a rigidbody, and the system whose world holds it.
+    [NonSerialized] internal JBody? _parkedBody;
+    [NonSerialized] internal PhysicsSystem? _parkedIn;
     [NonSerialized] internal List<RigidBodyShape>? _shapes;
+
+    // The shapes taken off its last body, kept to be fitted again when it joins one.
+    [NonSerialized] internal List<RigidBodyShape>? _spareShapes;
     [NonSerialized] internal int _index = -1;
     [NonSerialized] internal int _generation;
     [NonSerialized] internal int _seenVersion = int.MinValue;
@@ -72,6 +79,12 @@ public abstract class Collider : Component
     protected internal override void onEnabled() => PhysicsSystem.Current.Register(this);
 
     protected internal override void onDisabled() => _system?.Unregister(this);
+
+    protected internal override void onDestroyed()
+    {
+        _parkedIn?.DropParked(ref _parkedBody);
+        _parkedIn = null;
+    }
 
     /// <summary>Marks the geometry as changed; the shapes are rebuilt before the next step or query.</summary>
     protected void Invalidate() => MarkShapesDirty();

@@ -108,6 +108,8 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     public int BodyCount => _bodies.Count;
 
+    private readonly List<Collider> _detached = new();
+
     /// <summary>The underlying Jitter world (for benchmarks and diagnostics; do not add bodies to it directly).</summary>
     public JWorld JitterWorld => _world;
 
@@ -203,20 +205,34 @@ public sealed partial class PhysicsSystem : EngineSystem
         rb._system = this;
         rb._index = _bodies.Count;
         _bodies.Add(rb);
-        var body = _world.CreateRigidBody();
+        // A body switched off before keeps its Jitter body parked in the world (no shapes, asleep) and takes it back.
+        var parked = rb._parkedIn == this ? rb._parkedBody : null;
+        rb._parkedBody = null;
+        rb._parkedIn = null;
+        var body = parked ?? _world.CreateRigidBody();
         var t = rb.Transform;
         body.SetPose(t.Position, t.Rotation);
         rb._seenVersion = t.Version;
         rb.Configure(body);
+        if (parked is not null) body.SetActivationState(true);
         RefreshMass(rb);
-        foreach (var c in rb.GetComponentsInChildren<Collider>(includeInactive: true))
+        TakeCollidersBelow(rb.SceneObject, rb);
+    }
+
+    // Moves the registered colliders at or below obj whose nearest body is now rb onto it.
+    private void TakeCollidersBelow(SceneObject obj, Rigidbody rb)
+    {
+        var components = obj._components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c._system == this && c._attached != rb && FindRigidbody(c) == rb)
+            if (components[i] is Collider c && !c.IsDestroyed && c._system == this && c._attached != rb && FindRigidbody(c) == rb)
             {
                 DetachFromBody(c);
                 Attach(c, rb);
             }
         }
+        var children = obj.Transform._children;
+        for (int i = 0; i < children.Count; i++) TakeCollidersBelow(children[i].SceneObject, rb);
     }
 
     internal void Unregister(Rigidbody rb)
@@ -228,12 +244,15 @@ public sealed partial class PhysicsSystem : EngineSystem
             rb._system = null;
             return;
         }
-        var attached = rb._colliders.ToArray();
+        var attached = _detached;
+        attached.Clear();
+        attached.AddRange(rb._colliders);
         foreach (var c in attached) DetachFromBody(c);
         var body = rb._body!;
         foreach (var joint in _joints) joint.ForgetBody(body);
         rb.Detach();
-        _world.Remove(body);
+        if (rb.IsDestroyed) _world.Remove(body);
+        else Park(rb, body);
         int last = _bodies.Count - 1;
         var moved = _bodies[last];
         _bodies[rb._index] = moved;
@@ -243,6 +262,24 @@ public sealed partial class PhysicsSystem : EngineSystem
         rb._system = null;
         foreach (var c in attached)
             if (c._system == this) Attach(c, FindRigidbody(c));
+        attached.Clear();
+    }
+
+    // A switched-off body's Jitter body stays in the world without shapes, still and asleep, for when it is switched on again.
+    private void Park(Rigidbody rb, JBody body)
+    {
+        body.MotionType = MotionType.Kinematic;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        rb._parkedBody = body;
+        rb._parkedIn = this;
+    }
+
+    /// <summary>Takes a destroyed body's parked Jitter body out of the world.</summary>
+    internal void DropParked(ref JBody? parked)
+    {
+        if (parked is { } body && !_disposed) _world.Remove(body);
+        parked = null;
     }
 
     internal void Register(HingeJoint joint)
@@ -283,7 +320,12 @@ public sealed partial class PhysicsSystem : EngineSystem
         else
         {
             c._attached = null;
-            var own = _world.CreateRigidBody();
+            // A collider that stood alone before takes back the body it had, parked empty in the world.
+            var own = c._parkedIn == this ? c._parkedBody : null;
+            c._parkedBody = null;
+            c._parkedIn = null;
+            if (own is not null) own.MotionType = MotionType.Dynamic;
+            else own = _world.CreateRigidBody();
             own.Tag = c;
             c._ownBody = own;
             c._body = own;
@@ -297,10 +339,16 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private void DetachFromBody(Collider c)
     {
-        RemoveShapes(c);
+        RemoveShapes(c, keepSpare: true);
         if (c._ownBody is not null)
         {
-            _world.Remove(c._ownBody);
+            // Static and now without shapes: it stays in the world, inert, until the collider stands alone again.
+            if (c.IsDestroyed) _world.Remove(c._ownBody);
+            else
+            {
+                c._parkedBody = c._ownBody;
+                c._parkedIn = this;
+            }
             c._ownBody = null;
         }
         else if (c._attached is { } rb)
@@ -312,7 +360,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         c._body = null;
     }
 
-    private void RemoveShapes(Collider c)
+    // keepSpare: the collider is leaving its body, and may fit the same shapes again when it joins one.
+    private void RemoveShapes(Collider c, bool keepSpare = false)
     {
         var shapes = c._shapes;
         if (shapes is null) return;
@@ -321,7 +370,19 @@ public sealed partial class PhysicsSystem : EngineSystem
             _shapeById.Remove(s.ShapeId);
             s.RigidBody?.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         }
+        if (keepSpare) (c._spareShapes ??= new List<RigidBodyShape>()).AddRange(shapes);
         shapes.Clear();
+    }
+
+    // Takes back the shapes the collider had on its last body when they fit its geometry now.
+    private static bool TryReuseSpareShapes(Collider c, List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var spare = c._spareShapes;
+        if (spare is not { Count: > 0 }) return false;
+        bool fitted = c.TryRefitShapes(spare, position, rotation, scale);
+        if (fitted) into.AddRange(spare);
+        spare.Clear();
+        return fitted;
     }
 
     /// <summary>Rebuilds the collider's shapes for its current transform and geometry.</summary>
@@ -391,7 +452,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         var shapes = c._shapes ??= new List<RigidBodyShape>();
         try
         {
-            c.BuildShapes(shapes, position, rotation, scale, c._attached is { IsKinematic: false });
+            if (!TryReuseSpareShapes(c, shapes, position, rotation, scale))
+                c.BuildShapes(shapes, position, rotation, scale, c._attached is { IsKinematic: false });
             foreach (var s in shapes)
             {
                 body.AddShape(s, MassInertiaUpdateMode.Preserve);

@@ -25,6 +25,10 @@ public sealed class Rigidbody : Component
 
     [NonSerialized] internal PhysicsSystem? _system;
     [NonSerialized] internal JBody? _body;
+
+    // The Jitter body kept while the component is switched off, and the system whose world holds it.
+    [NonSerialized] internal JBody? _parkedBody;
+    [NonSerialized] internal PhysicsSystem? _parkedIn;
     [NonSerialized] internal int _index = -1;
     [NonSerialized] internal int _seenVersion = int.MinValue;
     [NonSerialized] internal readonly List<Collider> _colliders = new();
@@ -229,6 +233,12 @@ public sealed class Rigidbody : Component
     protected internal override void onEnabled() => PhysicsSystem.Current.Register(this);
 
     protected internal override void onDisabled() => _system?.Unregister(this);
+
+    protected internal override void onDestroyed()
+    {
+        _parkedIn?.DropParked(ref _parkedBody);
+        _parkedIn = null;
+    }
 
     /// <summary>Copies the settings onto a freshly made Jitter body.</summary>
     internal void Configure(JBody body)

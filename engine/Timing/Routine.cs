@@ -38,7 +38,22 @@ public sealed class Routine
 /// <summary>Waits scaled seconds: a time scale of 0 holds it.</summary>
 public sealed class WaitSeconds(float seconds)
 {
+    private const int MostShared = 64;
+    private static readonly Dictionary<float, WaitSeconds> _shared = new();
+
     public float Seconds { get; } = seconds;
+
+    /// <summary>
+    /// A wait of <paramref name="seconds"/> shared by every routine that yields it: a wait holds no state of its
+    /// own, so routines that wait the same lengths again and again allocate nothing for it.
+    /// </summary>
+    public static WaitSeconds For(float seconds)
+    {
+        if (_shared.TryGetValue(seconds, out var wait)) return wait;
+        wait = new WaitSeconds(seconds);
+        if (_shared.Count < MostShared) _shared[seconds] = wait;
+        return wait;
+    }
 }
 
 /// <summary>Waits real seconds, whatever the time scale.</summary>

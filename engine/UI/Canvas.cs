@@ -20,7 +20,10 @@ public sealed class Canvas : Component
 {
     [NonSerialized] private float _scaleFactor = 1f;
 
-    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    // Something in the tree changed since its last layout (see CanvasSystem).
+    [NonSerialized] internal bool _layoutChanged = true;
+
+    public RenderMode RenderMode { get; set { field = value; CanvasSystem.MarkChanged(this); } } = RenderMode.ScreenSpaceOverlay;
 
     public int SortingOrder { get; set; }
 

@@ -18,15 +18,15 @@ public sealed class CanvasScaler : Component
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaleMode ScaleMode { get; set { field = value; CanvasSystem.MarkChanged(this); } } = CanvasScaleMode.ScaleWithScreenSize;
 
-    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+    public Vector2 ReferenceResolution { get; set { field = value; CanvasSystem.MarkChanged(this); } } = DefaultReferenceResolution;
 
     /// <summary>0 matches the width, 1 the height.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight { get; set { field = value; CanvasSystem.MarkChanged(this); } }
 
     /// <summary>Used by <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
-    public float ScaleFactor { get; set; } = 1f;
+    public float ScaleFactor { get; set { field = value; CanvasSystem.MarkChanged(this); } } = 1f;
 
     /// <summary>Pixels per UI unit for a screen of the given size.</summary>
     public float ComputeScale(float screenWidth, float screenHeight)

@@ -5,6 +5,9 @@ namespace Engine.UI;
 /// <summary>
 /// Keeps the enabled canvases, brings their layout up to date (screen fit, rectangles, layout groups) before
 /// input and again before drawing, and lists their graphics in drawing order for the renderer and hit tests.
+/// A canvas is laid out only when something in it changed since its last layout: a rectangle's anchors, pivot,
+/// position or size, an object shown or hidden, a component added, removed or switched, a text or picture that
+/// sizes a layout, a layout setting, the screen size or the text measurer. Poses set on transforms are not such a change.
 /// </summary>
 public sealed class CanvasSystem : EngineSystem
 {
@@ -14,6 +17,12 @@ public sealed class CanvasSystem : EngineSystem
     private readonly List<Canvas> _sorted = new();
     private readonly List<UiDrawItem> _items = new();
     private int _builtFrame = -1;
+    private int _screenWidth = -1, _screenHeight = -1;
+    private ITextMeasurer? _measurer;
+    private bool _allChanged = true;
+
+    // Set while canvases are laid out: what the layout itself sets is not a change to lay out again for.
+    private static bool _layingOut;
 
     public override int Order => RunOrder;
 
@@ -23,29 +32,65 @@ public sealed class CanvasSystem : EngineSystem
     {
         if (!_canvases.Contains(c)) _canvases.Add(c);
         _builtFrame = -1;
+        _allChanged = true;
     }
 
     internal void Unregister(Canvas c)
     {
         _canvases.Remove(c);
         _builtFrame = -1;
+        _allChanged = true;
     }
+
+    /// <summary>Notes a change to the layout at <paramref name="t"/>: every canvas above it lays out again.</summary>
+    internal static void MarkChanged(Transform? t)
+    {
+        if (_layingOut) return;
+        for (; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject._components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Canvas canvas) canvas._layoutChanged = true;
+        }
+    }
+
+    /// <summary>Notes a change of a setting of <paramref name="c"/> that the layout reads.</summary>
+    internal static void MarkChanged(Component c) => MarkChanged(c._owner?.Transform);
 
     public override void OnInput() => Refresh();
 
     public override void OnLateUpdate() => Refresh();
 
-    /// <summary>Fits root canvases to the screen and lays out every tree.</summary>
-    /// <summary>Lays out every root canvas; the per-frame passes leave switched-off subtrees for when they are shown.</summary>
+    /// <summary>
+    /// Fits root canvases to the screen and lays out their trees. The per-frame passes lay out only the canvases
+    /// that changed and leave switched-off subtrees for when they are shown; <paramref name="shownOnly"/> false
+    /// lays out everything.
+    /// </summary>
     public void Refresh(bool shownOnly = true)
     {
         _builtFrame = -1;
-        for (int i = 0; i < _canvases.Count; i++)
+        bool all = _allChanged || !shownOnly || Screen.Width != _screenWidth || Screen.Height != _screenHeight
+            || _measurer != TextMetrics.Current;
+        _allChanged = false;
+        _screenWidth = Screen.Width;
+        _screenHeight = Screen.Height;
+        _measurer = TextMetrics.Current;
+        _layingOut = true;
+        try
         {
-            var c = _canvases[i];
-            if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsRootCanvas || c.Transform is not RectTransform rt) continue;
-            c.FitToScreen(shownOnly);
-            LayoutUtility.Rebuild(rt);
+            for (int i = 0; i < _canvases.Count; i++)
+            {
+                var c = _canvases[i];
+                if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsRootCanvas || c.Transform is not RectTransform rt) continue;
+                if (!all && !c._layoutChanged) continue;
+                c._layoutChanged = false;
+                c.FitToScreen(shownOnly);
+                LayoutUtility.Rebuild(rt);
+            }
+        }
+        finally
+        {
+            _layingOut = false;
         }
     }
 

@@ -10,9 +10,9 @@ public enum FitMode
 /// <summary>Sizes its element to its content along either axis.</summary>
 public sealed class ContentSizeFitter : Component
 {
-    public FitMode HorizontalFit { get; set; }
+    public FitMode HorizontalFit { get; set { field = value; CanvasSystem.MarkChanged(this); } }
 
-    public FitMode VerticalFit { get; set; }
+    public FitMode VerticalFit { get; set { field = value; CanvasSystem.MarkChanged(this); } }
 
     internal void Fit()
     {

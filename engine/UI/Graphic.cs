@@ -38,6 +38,18 @@ public abstract class Graphic : Component
     /// <summary>The size this graphic would like in a layout, in UI units (zero when it has none).</summary>
     public virtual Vector2 PreferredSize => Vector2.Zero;
 
+    /// <summary>
+    /// Called when <see cref="PreferredSize"/> may answer otherwise: the canvas lays out again when a fitter on
+    /// this element or a group around it sizes by it.
+    /// </summary>
+    protected void PreferredSizeChanged()
+    {
+        if (_owner is not { } obj) return;
+        var t = obj.Transform;
+        if (obj.GetComponent<ContentSizeFitter>() is not null || t.Parent?.SceneObject.GetComponent<LayoutGroup>() is not null)
+            CanvasSystem.MarkChanged(t);
+    }
+
     /// <summary>Whether a point in the element's local space counts as a hit (already inside its rectangle).</summary>
     public virtual bool IsHitAt(Vector2 localPoint) => true;
 }

@@ -11,17 +11,17 @@ public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }
 /// <summary>Children in cells of one size, filled row by row (or column by column) from a corner.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    public Vector2 CellSize { get; set { field = value; CanvasSystem.MarkChanged(this); } } = new(100f, 100f);
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing { get; set { field = value; CanvasSystem.MarkChanged(this); } }
 
-    public GridCorner StartCorner { get; set; } = GridCorner.UpperLeft;
+    public GridCorner StartCorner { get; set { field = value; CanvasSystem.MarkChanged(this); } } = GridCorner.UpperLeft;
 
-    public GridAxis StartAxis { get; set; } = GridAxis.Horizontal;
+    public GridAxis StartAxis { get; set { field = value; CanvasSystem.MarkChanged(this); } } = GridAxis.Horizontal;
 
-    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+    public GridConstraint Constraint { get; set { field = value; CanvasSystem.MarkChanged(this); } } = GridConstraint.Flexible;
 
-    public int ConstraintCount { get; set; } = 2;
+    public int ConstraintCount { get; set { field = value; CanvasSystem.MarkChanged(this); } } = 2;
 
     private (int Columns, int Rows) Shape(int count, float innerWidth, float innerHeight)
     {

@@ -28,10 +28,10 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite { get; set { field = value; PreferredSizeChanged(); } }
 
     /// <summary>Shown instead of <see cref="Sprite"/> while set.</summary>
-    public Sprite? OverrideSprite { get; set; }
+    public Sprite? OverrideSprite { get; set { field = value; PreferredSizeChanged(); } }
 
     public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
 

@@ -27,28 +27,34 @@ public sealed class Label : Graphic
     public string Text
     {
         get => _text;
-        set => _text = value ?? "";
+        set
+        {
+            value ??= "";
+            if (_text == value) return;
+            _text = value;
+            PreferredSizeChanged();
+        }
     }
 
-    public float FontSize { get; set; } = 40f;
+    public float FontSize { get; set { field = value; PreferredSizeChanged(); } } = 40f;
 
-    public bool Bold { get; set; }
+    public bool Bold { get; set { field = value; PreferredSizeChanged(); } }
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
-    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public HorizontalWrapMode HorizontalOverflow { get; set { field = value; PreferredSizeChanged(); } } = HorizontalWrapMode.Wrap;
 
-    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+    public VerticalWrapMode VerticalOverflow { get; set { field = value; PreferredSizeChanged(); } } = VerticalWrapMode.Overflow;
 
-    public bool RichText { get; set; } = true;
+    public bool RichText { get; set { field = value; PreferredSizeChanged(); } } = true;
 
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing { get; set { field = value; PreferredSizeChanged(); } } = 1f;
 
-    public bool BestFit { get; set; }
+    public bool BestFit { get; set { field = value; PreferredSizeChanged(); } }
 
-    public float MinFontSize { get; set; } = 10f;
+    public float MinFontSize { get; set { field = value; PreferredSizeChanged(); } } = 10f;
 
-    public float MaxFontSize { get; set; } = 40f;
+    public float MaxFontSize { get; set { field = value; PreferredSizeChanged(); } } = 40f;
 
     /// <summary>The size the last layout used: <see cref="FontSize"/>, or the best-fit choice.</summary>
     public float ResolvedFontSize => GetLayout().FontSize;

@@ -12,17 +12,17 @@ public record struct Padding(float Left, float Right, float Top, float Bottom)
 /// <summary>Overrides what layouts read of an element: its preferred size and flexible share, or leaves it out.</summary>
 public sealed class LayoutElement : Component
 {
-    public bool IgnoreLayout { get; set; }
+    public bool IgnoreLayout { get; set { field = value; CanvasSystem.MarkChanged(this); } }
 
     /// <summary>Negative means "not set".</summary>
-    public float PreferredWidth { get; set; } = -1f;
+    public float PreferredWidth { get; set { field = value; CanvasSystem.MarkChanged(this); } } = -1f;
 
-    public float PreferredHeight { get; set; } = -1f;
+    public float PreferredHeight { get; set { field = value; CanvasSystem.MarkChanged(this); } } = -1f;
 
     /// <summary>Share of spare space when a group expands its children (negative: not set, counts as 1).</summary>
-    public float FlexibleWidth { get; set; } = -1f;
+    public float FlexibleWidth { get; set { field = value; CanvasSystem.MarkChanged(this); } } = -1f;
 
-    public float FlexibleHeight { get; set; } = -1f;
+    public float FlexibleHeight { get; set { field = value; CanvasSystem.MarkChanged(this); } } = -1f;
 }
 
 /// <summary>How layouts size elements.</summary>

@@ -7,10 +7,10 @@ public abstract class LayoutGroup : Component
 {
     [NonSerialized] private readonly List<RectTransform> _children = new();
 
-    public Padding Padding { get; set; }
+    public Padding Padding { get; set { field = value; CanvasSystem.MarkChanged(this); } }
 
     /// <summary>Where children sit when they do not fill the space.</summary>
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment { get; set { field = value; CanvasSystem.MarkChanged(this); } } = TextAnchor.UpperLeft;
 
     /// <summary>The size the children need, with padding (from the last layout).</summary>
     [field: NonSerialized] public Vector2 PreferredSize { get; protected set; }
@@ -54,19 +54,19 @@ public abstract class LayoutGroup : Component
 /// <summary>Children in a row or a column, with spacing; optionally sized by their preferred sizes and stretched.</summary>
 public abstract class DirectionalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    public float Spacing { get; set { field = value; CanvasSystem.MarkChanged(this); } }
 
     /// <summary>Spare space along the row goes to the children (their slots, or their sizes when controlled).</summary>
-    public bool ChildForceExpandWidth { get; set; }
+    public bool ChildForceExpandWidth { get; set { field = value; CanvasSystem.MarkChanged(this); } }
 
-    public bool ChildForceExpandHeight { get; set; }
+    public bool ChildForceExpandHeight { get; set { field = value; CanvasSystem.MarkChanged(this); } }
 
     /// <summary>The group sets the children's widths (preferred, plus spare space when expanding).</summary>
-    public bool ChildControlWidth { get; set; }
+    public bool ChildControlWidth { get; set { field = value; CanvasSystem.MarkChanged(this); } }
 
-    public bool ChildControlHeight { get; set; }
+    public bool ChildControlHeight { get; set { field = value; CanvasSystem.MarkChanged(this); } }
 
-    public bool ReverseArrangement { get; set; }
+    public bool ReverseArrangement { get; set { field = value; CanvasSystem.MarkChanged(this); } }
 
     protected abstract int MainAxis { get; }
 

@@ -30,33 +30,33 @@ public class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set { Sync(); _anchorMin = value; Apply(); }
+        set { Sync(); Set(ref _anchorMin, value); Apply(); }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set { Sync(); _anchorMax = value; Apply(); }
+        set { Sync(); Set(ref _anchorMax, value); Apply(); }
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set { Sync(); _pivot = value; Apply(); }
+        set { Sync(); Set(ref _pivot, value); Apply(); }
     }
 
     /// <summary>The pivot's offset from the anchor reference point, in the parent's units.</summary>
     public Vector2 AnchoredPosition
     {
         get { Sync(); return _anchoredPosition; }
-        set { Sync(); _anchoredPosition = value; Apply(); }
+        set { Sync(); Set(ref _anchoredPosition, value); Apply(); }
     }
 
     /// <summary>The size minus the size the anchors span in the parent.</summary>
     public Vector2 SizeDelta
     {
         get { Sync(); return _sizeDelta; }
-        set { Sync(); _sizeDelta = value; Apply(); }
+        set { Sync(); Set(ref _sizeDelta, value); Apply(); }
     }
 
     /// <summary>The lower left corner's offset from the lower left anchor.</summary>
@@ -69,6 +69,7 @@ public class RectTransform : Transform
             var offset = value - (_anchoredPosition - _sizeDelta * _pivot);
             _sizeDelta -= offset;
             _anchoredPosition += offset * (Vector2.One - _pivot);
+            if (offset != Vector2.Zero) CanvasSystem.MarkChanged(this);
             Apply();
         }
     }
@@ -83,6 +84,7 @@ public class RectTransform : Transform
             var offset = value - (_anchoredPosition + _sizeDelta * (Vector2.One - _pivot));
             _sizeDelta += offset;
             _anchoredPosition += offset * _pivot;
+            if (offset != Vector2.Zero) CanvasSystem.MarkChanged(this);
             Apply();
         }
     }
@@ -101,8 +103,10 @@ public class RectTransform : Transform
     {
         Sync();
         var parent = ParentRect.Size;
-        if (axis == 0) _sizeDelta.X = size - parent.X * (_anchorMax.X - _anchorMin.X);
-        else _sizeDelta.Y = size - parent.Y * (_anchorMax.Y - _anchorMin.Y);
+        var sizeDelta = _sizeDelta;
+        if (axis == 0) sizeDelta.X = size - parent.X * (_anchorMax.X - _anchorMin.X);
+        else sizeDelta.Y = size - parent.Y * (_anchorMax.Y - _anchorMin.Y);
+        Set(ref _sizeDelta, sizeDelta);
         Apply();
     }
 
@@ -124,6 +128,17 @@ public class RectTransform : Transform
         GetWorldCorners(c);
         return c;
     }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        CanvasSystem.MarkChanged(this);
+    }
+
+    internal override void StructureChanged() => CanvasSystem.MarkChanged(this);
+
+    internal override void ChildStructureChanged() => CanvasSystem.MarkChanged(this);
 
     /// <summary>Recomputes the rectangles of this element and everything below it now.</summary>
     public void ForceUpdateRectTransforms()

@@ -105,7 +105,7 @@ public class BulletFactory : BaseFactory<BulletType>
     {
         for (int i = 0; i < doomed.Length; i++)
         {
-            if (i > 0) yield return new WaitSeconds(0.05f);
+            if (i > 0) yield return WaitSeconds.For(0.05f);
             if (doomed[i] is Component c && c.Exists()) Objects.Destroy(c.SceneObject);
         }
     }

@@ -76,7 +76,7 @@ public class ObjectPooler : BaseSingleton<ObjectPooler>
 
     private IEnumerator destroyLater(SceneObject obj, float t)
     {
-        yield return new WaitSeconds(t);
+        yield return WaitSeconds.For(t);
         if (obj.Exists()) DestroyFromPool(obj);
     }
 }

@@ -44,6 +44,19 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_shared_wait_yielded_by_routines_started_apart_times_each_from_its_own_yield()
+    {
+        var host = MakeHost();
+        var log = new List<string>();
+        host.StartRoutine(Record(log, WaitSeconds.For(0.3f), "first"));
+        _host.Step(2);
+        host.StartRoutine(Record(log, WaitSeconds.For(0.3f), "second"));
+        _host.Step(10);
+        Assert.Same(WaitSeconds.For(0.3f), WaitSeconds.For(0.3f));
+        Assert.Equal(["first start @0", "second start @2", "first end @3", "second end @5"], log);
+    }
+
+    [Fact]
     public void Scaled_waits_hold_while_time_is_frozen()
     {
         Time.TimeScale = 0;

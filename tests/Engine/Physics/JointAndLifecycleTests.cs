@@ -185,4 +185,82 @@ public class JointAndLifecycleTests : PhysicsFixture
         Assert.Same(rig.GetComponent<Rigidbody>(), hand.GetComponent<BoxCollider>()!.AttachedRigidbody);
         Assert.Equal(new[] { "rig:enter:coin" }, rigLog.Journal);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABulletSwitchedOffAndOnAgainFliesAndHitsAsNewAndLeavesNoBodyWhenDestroyed(bool kinematic)
+    {
+        var door = Box("door", new Vector3(0, 0, 5), new Vector3(2, 2, 0.1f));
+        var log = Log(door);
+        var jitter = World.Current.GetSystem<PhysicsSystem>().JitterWorld;
+        int withoutBullet = jitter.RigidBodies.Count;
+        var bullet = Box("bullet", Vector3.Zero, Vector3.One * 0.2f, trigger: true);
+        var rb = Body(bullet, kinematic, gravity: false);
+        Step();
+        int jitterBodies = jitter.RigidBodies.Count;
+
+        // Pooled: shot, put away (for a moment or long enough to fall asleep), taken out again.
+        for (int shot = 0; shot < 3; shot++)
+        {
+            bullet.SetActive(false);
+            Step(1 + shot * 150);
+            bullet.Transform.Position = new Vector3(0, 0, 0);
+            bullet.SetActive(true);
+            if (!kinematic) rb.Velocity = new Vector3(0, 0, 50);
+            for (int i = 1; i <= 10; i++)
+            {
+                if (kinematic) rb.MovePosition(new Vector3(0, 0, i));
+                Step();
+            }
+            Assert.Equal(10f, bullet.Transform.Position.Z, kinematic ? 3 : 0);
+        }
+        Assert.Equal(3, log.Count("enter"));
+        Assert.Equal(jitterBodies, jitter.RigidBodies.Count);
+
+        bullet.SetActive(false);
+        Objects.Destroy(bullet);
+        Step();
+        Assert.Equal(withoutBullet, jitter.RigidBodies.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AColliderResizedWhileSwitchedOffComesBackAtItsNewSize(bool onABody)
+    {
+        var crate = Box("crate", Vector3.Zero, Vector3.One);
+        if (onABody) Body(crate, kinematic: true);
+        Step();
+        var box = crate.GetComponent<BoxCollider>()!;
+        var above = new Vector3(1.5f, 10, 0);
+        Assert.False(global::Engine.Physics.Physics.Raycast(above, -Vector3.UnitY, 20));
+
+        crate.SetActive(false);
+        Step();
+        box.Size = new Vector3(4, 1, 4);
+        box.Center = new Vector3(0, 2, 0);
+        crate.SetActive(true);
+        Step();
+
+        Assert.True(global::Engine.Physics.Physics.Raycast(above, -Vector3.UnitY, out var hit, 20));
+        Assert.Equal(2.5f, hit.Point.Y, 3);
+    }
+
+    [Fact]
+    public void ABodyPutAwayAsleepMovesWhenSwitchedOnAgain()
+    {
+        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var crate = Box("crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        var rb = Body(crate);
+        Step(300);
+        Assert.True(rb.IsSleeping);
+
+        crate.SetActive(false);
+        Step(300);
+        crate.SetActive(true);
+        rb.Velocity = new Vector3(5, 0, 0);
+        Step(10);
+        Assert.True(crate.Transform.Position.X > 0.5f, $"at {crate.Transform.Position}");
+    }
 }
