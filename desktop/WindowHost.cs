@@ -80,6 +80,7 @@ public static class WindowHost
             }
             if (options.Screenshot is not null && !frame.ScreenshotWritten) frame.WriteScreenshotNow();
             world.SendAppQuit();
+            Engine.Storage.FileWriteQueue.Flush();
             Backends.Shutdown();
             GpuTextures.ReleaseAll();
             Log.Info("[WindowHost::Run] Closed after {0} frames", frames);

@@ -46,6 +46,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        // Saves queued during the run are on disk before anyone looks at the folder.
+        Storage.FileWriteQueue.Flush();
         World.Dispose();
         if (SynchronizationContext.Current == World.SyncContext) SynchronizationContext.SetSynchronizationContext(_previousContext);
     }

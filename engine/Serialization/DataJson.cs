@@ -46,17 +46,19 @@ public static class DataJson
         ArgumentNullException.ThrowIfNull(obj);
         CheckRoot(obj.GetType());
         var buffer = new ArrayBufferWriter<byte>();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions
-               {
-                   Indented = pretty,
-                   MaxDepth = MaxDepth,
-                   Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, // readable text; never embedded in HTML
-               }))
+        using (var json = new Utf8JsonWriter(buffer, WriterOptions(pretty)))
         {
             new DataJsonWriter(json).WriteRoot(obj);
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
+
+    internal static JsonWriterOptions WriterOptions(bool pretty) => new()
+    {
+        Indented = pretty,
+        MaxDepth = MaxDepth,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, // readable text; never embedded in HTML
+    };
 
     /// <summary>
     /// A new <typeparamref name="T"/> (made with its parameterless constructor, public or not)
@@ -102,7 +104,7 @@ public static class DataJson
     }
 
     /// <summary>Roots are objects with fields: classes and structs, but not values that have their own JSON form.</summary>
-    static void CheckRoot(Type type)
+    internal static void CheckRoot(Type type)
     {
         bool ownForm = ValueShape.Of(type) is { IsObject: false };
         bool notAnObject = type.IsPrimitive || type.IsEnum || type.IsArray || type.IsPointer || type == typeof(string)

@@ -5,13 +5,14 @@ using System.Text.Json;
 
 namespace Engine.Serialization;
 
-/// <summary>Writes one object graph; holds the chain of records currently being written.</summary>
+/// <summary>Writes object graphs, one at a time; holds the chain of records currently being written.</summary>
 internal sealed class DataJsonWriter(Utf8JsonWriter json)
 {
     readonly List<object> recordPath = [];
 
     public void WriteRoot(object root)
     {
+        recordPath.Clear();
         recordPath.Add(root);
         WriteFields(root, SerializedFields.Of(root.GetType()));
         recordPath.RemoveAt(recordPath.Count - 1);

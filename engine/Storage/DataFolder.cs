@@ -118,38 +118,54 @@ public sealed class DataFolder
 
     public void CreateDirectory(string relative) => Directory.CreateDirectory(PathOf(relative));
 
-    public bool FileExists(string relative) => File.Exists(PathOf(relative));
-
-    public byte[] ReadAllBytes(string relative) => File.ReadAllBytes(PathOf(relative));
-
-    public string ReadAllText(string relative) => File.ReadAllText(PathOf(relative), Encoding.UTF8);
-
-    /// <summary>Replaces the file atomically, creating its folder if needed.</summary>
-    public void WriteAllBytes(string relative, ReadOnlySpan<byte> data) => AtomicFile.Write(PathOf(relative), data);
-
-    /// <summary>Replaces the file atomically with UTF-8 text, creating its folder if needed.</summary>
-    public void WriteAllText(string relative, string text) => AtomicFile.WriteText(PathOf(relative), text);
-
-    /// <summary>Deletes a file; returns false when there was none.</summary>
-    public bool Delete(string relative)
+    /// <summary>True when the file is there or a queued write (<see cref="FileWriteQueue"/>) will put it there.</summary>
+    public bool FileExists(string relative)
     {
         string path = PathOf(relative);
+        return FileWriteQueue.IsPending(path) || File.Exists(path);
+    }
+
+    /// <summary>The file's bytes, after any queued write of it.</summary>
+    public byte[] ReadAllBytes(string relative) => File.ReadAllBytes(Settled(relative));
+
+    /// <summary>The file's UTF-8 text, after any queued write of it.</summary>
+    public string ReadAllText(string relative) => File.ReadAllText(Settled(relative), Encoding.UTF8);
+
+    /// <summary>Replaces the file atomically, creating its folder if needed, after any queued write of it.</summary>
+    public void WriteAllBytes(string relative, ReadOnlySpan<byte> data) => AtomicFile.Write(Settled(relative), data);
+
+    /// <summary>Replaces the file atomically with UTF-8 text, creating its folder if needed, after any queued write of it.</summary>
+    public void WriteAllText(string relative, string text) => AtomicFile.WriteText(Settled(relative), text);
+
+    /// <summary>Deletes a file, after any queued write of it; returns false when there was none.</summary>
+    public bool Delete(string relative)
+    {
+        string path = Settled(relative);
         if (!File.Exists(path))
             return false;
         File.Delete(path);
         return true;
     }
 
+    /// <summary>The absolute path of <paramref name="relative"/> once no queued write of it is left.</summary>
+    string Settled(string relative)
+    {
+        string path = PathOf(relative);
+        FileWriteQueue.WaitFor(path);
+        return path;
+    }
+
     /// <summary>
     /// Files directly inside <paramref name="relativeDir"/> whose names match
     /// <paramref name="pattern"/> ('*' and '?' wildcards), as root-relative paths with '/'
-    /// separators, sorted. Empty when the folder does not exist. Temp files of unfinished
-    /// atomic writes are left out.
+    /// separators, sorted, once every queued write is done. Empty when the folder does not exist.
+    /// Temp files of unfinished atomic writes are left out.
     /// </summary>
     public IReadOnlyList<string> ListFiles(string relativeDir, string pattern = "*")
     {
         ArgumentNullException.ThrowIfNull(pattern);
         string dir = PathOf(relativeDir);
+        FileWriteQueue.Flush();
         if (!Directory.Exists(dir))
             return [];
         var options = new EnumerationOptions { MatchType = MatchType.Simple, AttributesToSkip = 0 };

@@ -9,14 +9,16 @@ namespace Vorn;
 /// Keeps the player's data as a fixed list of data assets (the save set), one save file each under the data
 /// folder. Loads once when created with its scene: checks the stored save version, migrates older data, then
 /// reads every file, or resets everything and saves when nothing is saved yet. Saving is explicit:
-/// <see cref="saveGame"/> rewrites every file.
+/// <see cref="saveGame"/> takes the content of every asset at once and queues the changed files to be written on
+/// the background writer (<see cref="FileWriteQueue"/>), so the frame does not wait for the disk.
 /// </summary>
 /// <remarks>
 /// Not registered at creation: the database stays in its scene and is found by lookup.
 /// Every file is replaced atomically, so a save interrupted part way leaves the previous file whole. A file that
 /// is damaged is kept beside as "&lt;name&gt;.corrupt" (or the next free "&lt;name&gt;.N.corrupt"), its asset keeps
 /// the values it could not take, and the others still load. A file that could not be read at all (an I/O error
-/// or denied access) is not damaged: it stays, and is not saved over until the next start.
+/// or denied access) is not damaged: it stays, and is not saved over until the next start. Queued writes are
+/// waited for before loading, on pause, on focus loss and on quit.
 /// </remarks>
 public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
 {
@@ -25,7 +27,9 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     public const string CorruptSuffix = ".corrupt";
 
     [Serialized] protected BaseDataAsset[] _saveData = [];
-    [NonSerialized] private byte[]?[] _written = [];
+    [NonSerialized] private SaveSlot?[] _slots = [];
+    [NonSerialized] private readonly DataJsonBuffer _json = new();
+    [NonSerialized] private byte[] _encoded = new byte[1024];
     /// <summary>Files that could not be read in this run: their assets are not saved over them.</summary>
     [NonSerialized] private bool[] _held = [];
     [Serialized] protected bool _resetGameAtLaunch;
@@ -49,6 +53,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     protected override void onCreate()
     {
         // The singleton base step is skipped on purpose: the database is found by lookup only.
+        FileWriteQueue.Flush();
         if (versionCheck()) migrateDB();
         Log.Info("[" + GetType().Name + "::onCreate] Database is working on Device Mode.");
         loadGame();
@@ -61,34 +66,64 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         return db is null || db.saveAll();
     }
 
-    /// <summary>Writes every asset; one that fails is logged and reported and the others are still written.</summary>
+    /// <summary>
+    /// Takes the content of every asset now and queues each changed file to be written; one that cannot be
+    /// written is logged and reported (a write that fails on the background writer is reported when it fails)
+    /// and the others are still written. False when the content of an asset could not be taken.
+    /// </summary>
     public bool saveAll()
     {
         bool ok = true;
         var folder = DataFolder.Current;
+        if (_slots.Length < _saveData.Length) Array.Resize(ref _slots, _saveData.Length);
         for (int i = 0; i < _saveData.Length; i++)
         {
             var asset = _saveData[i];
             if (asset is null) continue;
             if (i < _held.Length && _held[i]) continue;
-            string path = saveFilePath(asset.GetType(), i);
+            var slot = _slots[i];
+            if (slot is null || slot.AssetType != asset.GetType() || slot.Folder != folder)
+                slot = _slots[i] = new SaveSlot(asset.GetType(), i, folder, writeFailed);
             try
             {
-                var bytes = SaveFileFormat.Encode(DataJson.ToJson(asset));
-                // Money is saved at every payout: a file whose content this database last wrote unchanged, and
-                // which is still there, is not written again.
-                if (i < _written.Length && _written[i] is { } last && last.AsSpan().SequenceEqual(bytes) && folder.FileExists(path)) continue;
-                folder.WriteAllBytes(path, bytes);
-                if (_written.Length < _saveData.Length) Array.Resize(ref _written, _saveData.Length);
-                _written[i] = bytes;
+                var content = _encoded.AsSpan(0, SaveFileFormat.Encode(_json.Write(asset), ref _encoded));
+                // Money is saved at every payout: a file whose content this database last asked for unchanged, and
+                // which is still there or on its way, is not written again.
+                if (slot.Holds(content)) continue;
+                FileWriteQueue.Enqueue(slot.FullPath, content, slot.OnWriteError);
+                slot.Remember(content);
             }
             catch (Exception ex) when (ex is not OutOfMemoryException)
             {
                 ok = false;
-                reportFailure("[BaseDatabase::saveGame] Could not write " + path + ": " + ex.Message, ex);
+                writeFailed(slot, ex);
             }
         }
         return ok;
+    }
+
+    private void writeFailed(SaveSlot slot, Exception ex)
+    {
+        slot.Forget();
+        reportFailure("[BaseDatabase::saveGame] Could not write " + slot.Path + ": " + ex.Message, ex);
+    }
+
+    /// <summary>Queued writes are done before the app is paused.</summary>
+    protected override void onAppPause(bool paused)
+    {
+        if (paused) FileWriteQueue.Flush();
+    }
+
+    /// <summary>Queued writes are done when the app loses focus.</summary>
+    protected override void onAppFocus(bool focused)
+    {
+        if (!focused) FileWriteQueue.Flush();
+    }
+
+    protected override void onAppQuit()
+    {
+        base.onAppQuit();
+        FileWriteQueue.Flush();
     }
 
     /// <summary>
@@ -99,6 +134,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     {
         int loaded = 0;
         var folder = DataFolder.Current;
+        forgetWritten();
         for (int i = 0; i < _saveData.Length; i++)
         {
             var asset = _saveData[i];
@@ -172,6 +208,12 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         return true;
     }
 
+    /// <summary>Files written here directly may differ from what was last queued: the next save writes every file.</summary>
+    private void forgetWritten()
+    {
+        foreach (var slot in _slots) slot?.Forget();
+    }
+
     private void hold(int index, bool held)
     {
         if (_held.Length < _saveData.Length) Array.Resize(ref _held, _saveData.Length);
@@ -243,6 +285,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         _migrationManager?.initialize(current);
 
         var folder = DataFolder.Current;
+        forgetWritten();
         var migrated = new List<(int Index, string Path, byte[] Original, string Json)>();
         bool failed = false;
         for (int i = 0; i < _saveData.Length; i++)

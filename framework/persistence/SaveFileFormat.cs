@@ -21,9 +21,33 @@ public static class SaveFileFormat
     {
         ArgumentNullException.ThrowIfNull(text);
         int length = Encoding.UTF8.GetByteCount(text);
-        int prefix = LengthPrefixSize(length);
-        var bytes = new byte[17 + 1 + 4 + prefix + length + 1];
-        var span = bytes.AsSpan();
+        var bytes = new byte[EncodedLength(length)];
+        int at = WriteHead(bytes, length);
+        at += Encoding.UTF8.GetBytes(text, bytes.AsSpan(at));
+        bytes[at] = MessageEnd;
+        return bytes;
+    }
+
+    /// <summary>
+    /// Writes the stream holding the UTF-8 text <paramref name="utf8Text"/> into <paramref name="buffer"/>, made
+    /// larger when it is too small, and returns its length: the same bytes as <see cref="Encode(string)"/>.
+    /// </summary>
+    public static int Encode(ReadOnlySpan<byte> utf8Text, ref byte[] buffer)
+    {
+        int length = EncodedLength(utf8Text.Length);
+        if (buffer.Length < length) buffer = new byte[Math.Max(length, buffer.Length * 2)];
+        int at = WriteHead(buffer, utf8Text.Length);
+        utf8Text.CopyTo(buffer.AsSpan(at));
+        buffer[length - 1] = MessageEnd;
+        return length;
+    }
+
+    /// <summary>The length of the stream of a text of <paramref name="byteLength"/> UTF-8 bytes.</summary>
+    private static int EncodedLength(int byteLength) => 17 + 1 + 4 + LengthPrefixSize(byteLength) + byteLength + 1;
+
+    /// <summary>Writes everything before a text of <paramref name="textLength"/> UTF-8 bytes; returns where the text starts.</summary>
+    private static int WriteHead(Span<byte> span, int textLength)
+    {
         span[0] = SerializedStreamHeader;
         BinaryPrimitives.WriteInt32LittleEndian(span[1..], RootId);
         BinaryPrimitives.WriteInt32LittleEndian(span[5..], -1);
@@ -32,18 +56,15 @@ public static class SaveFileFormat
         span[17] = BinaryObjectString;
         BinaryPrimitives.WriteInt32LittleEndian(span[18..], RootId);
         int at = 22;
-        for (uint n = (uint)length; ; n >>= 7)
+        for (uint n = (uint)textLength; ; n >>= 7)
         {
             if (n < 0x80)
             {
                 span[at++] = (byte)n;
-                break;
+                return at;
             }
             span[at++] = (byte)(n | 0x80);
         }
-        at += Encoding.UTF8.GetBytes(text, span[at..]);
-        span[at] = MessageEnd;
-        return bytes;
     }
 
     /// <summary>The number of bytes of the 7-bit length prefix for a text of <paramref name="byteLength"/> bytes.</summary>

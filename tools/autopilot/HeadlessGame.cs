@@ -85,7 +85,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>The level counter the save in <paramref name="dataDir"/> holds.</summary>
     public static int ReadLevelCounter(string dataDir)
     {
-        var json = SaveFileFormat.Decode(File.ReadAllBytes(new DataFolder(dataDir).PathOf(SaveFileName)));
+        var json = SaveFileFormat.Decode(new DataFolder(dataDir).ReadAllBytes(SaveFileName));
         return System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("level").GetInt32();
     }
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Engine;
+using Engine.Storage;
 using Vorn;
 using VornCore;
 
@@ -237,7 +238,9 @@ public class DamagedSaveFileTests : IDisposable
 
         Assert.Equal((19, 33, 8f), (_save.Data.level, (int)_save.LifeTime.playTime, _save.Inventory.money));
         Assert.True(_save.Folder.DirectoryExists(SaveFixture.PathOf(1) + "/inside"));
-        Assert.False(BaseDatabase.saveGame());
+        // The write fails on the background writer and is reported once it has been waited for.
+        BaseDatabase.saveGame();
+        FileWriteQueue.Flush();
         Assert.True(_save.Folder.DirectoryExists(SaveFixture.PathOf(1) + "/inside"));
         Assert.Single(_save.Reports, r => r.Contains(SaveFixture.PathOf(1)));
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Storage;
 using Vorn;
 using VornCore;
 
@@ -60,6 +61,7 @@ public class DatabaseSaveTests : IDisposable
         _save.CreateDatabase();
         _save.Data.level = 6;
         BaseDatabase.saveGame();
+        FileWriteQueue.Flush();
         // What a crash in the middle of a write leaves: a partial temp file beside the real one.
         string leftover = _save.Folder.PathOf("/savedata/.DataSO_0.sdata.~0123456789abcdef.tmp");
         File.WriteAllBytes(leftover, SaveFileFormat.Encode("{\"level\":99}")[..15]);
@@ -76,6 +78,7 @@ public class DatabaseSaveTests : IDisposable
     {
         _save.CreateDatabase();
         Assert.True(BaseDatabase.saveGame());
+        FileWriteQueue.Flush();
         var old = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         string[] paths = [SaveFixture.PathOf(0), SaveFixture.PathOf(1), SaveFixture.PathOf(2)];
         foreach (var p in paths) File.SetLastWriteTimeUtc(_save.Folder.PathOf(p), old);
@@ -83,10 +86,32 @@ public class DatabaseSaveTests : IDisposable
         _save.Inventory.money = 77;
         _save.Folder.Delete(paths[2]);
         Assert.True(BaseDatabase.saveGame());
+        FileWriteQueue.Flush();
 
         Assert.Equal(old, File.GetLastWriteTimeUtc(_save.Folder.PathOf(paths[0])));
         Assert.NotEqual(old, File.GetLastWriteTimeUtc(_save.Folder.PathOf(paths[1])));
         Assert.Contains("\"money\":77", _save.ReadJson(1));
         Assert.True(_save.Exists(2));
+    }
+
+    [Fact]
+    public void A_save_keeps_the_values_of_its_moment_and_what_reads_it_next_sees_them()
+    {
+        _save.CreateDatabase();
+        _save.Inventory.money = 5;
+        BaseDatabase.saveGame();
+        Assert.Contains("\"money\":5", _save.ReadJson(1));
+
+        _save.Inventory.money = 6;
+        BaseDatabase.saveGame();
+        _save.Inventory.money = 7;
+        _save.Data.level = 3;
+        BaseDatabase.saveGame();
+        _save.Inventory.money = 8;
+        _save.Data.level = 0;
+        _save.CreateDatabase();
+
+        Assert.Equal((7f, 3), (_save.Inventory.money, _save.Data.level));
+        Assert.Contains("\"money\":7", SaveFileFormat.Decode(File.ReadAllBytes(_save.Folder.PathOf(SaveFixture.PathOf(1)))));
     }
 }

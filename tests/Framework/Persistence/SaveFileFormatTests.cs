@@ -47,6 +47,11 @@ public class SaveFileFormatTests
         Assert.Equal(22 + prefixBytes + length + 1, bytes.Length);
         Assert.Equal(text, SaveFileFormat.Decode(bytes));
         Assert.Equal(text, ((PrimitiveTypeRecord<string>)NrbfDecoder.Decode(new MemoryStream(bytes))).Value);
+
+        // The same stream written from UTF-8 bytes into a reused buffer, whose old content is longer and must not show.
+        byte[] buffer = Enumerable.Repeat((byte)0xEE, 130).ToArray();
+        int written = SaveFileFormat.Encode(Encoding.UTF8.GetBytes(text), ref buffer);
+        Assert.Equal(bytes, buffer[..written]);
     }
 
     [Fact]
