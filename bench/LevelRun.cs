@@ -15,6 +15,9 @@ namespace Bench;
 /// Plays the heaviest built-in level headless from the first touch to GameOver and reports the logic time per
 /// frame (mean, p99, the longest frame and the longest after the run's first second), how many times faster
 /// than real time the run plays, the bytes allocated per frame while the run lasts, and the start-up time.
+/// Each of the slowest frames shows how many methods the JIT compiled on the main thread in it (first-time code
+/// the precompiled images do not cover; DOTNET_JitStdOutFile with DOTNET_JitDisasmSummary=1 names them) and
+/// whether a garbage collection ran in it.
 /// Run with: dotnet run -c Release --project bench -- level [--alloc] [--runs N]
 /// (--runs plays the level N times in one process: the later runs show the warm figures).
 /// </summary>
@@ -79,6 +82,8 @@ public static class LevelRun
         var times = new List<double>(MaxFrames);
         double settledMax = 0;
         var slowest = new List<(double Ms, int Frame)>(MaxFrames);
+        var compiled = new List<long>(MaxFrames);
+        var collected = new List<int>(MaxFrames);
         long loop = Stopwatch.GetTimestamp();
         double physicsBefore = physics.TotalMilliseconds;
         int stepsBefore = physics.Steps;
@@ -92,14 +97,18 @@ public static class LevelRun
             else if (frames % 120 == 30) input.Release();
             if (frames == 60) sampler?.Start();
             if (GameManager.GameState != GameState.GamePlay) sampler?.Stop();
+            long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            int collectionsBefore = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step();
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             times.Add(ms);
             slowest.Add((ms, frames));
+            compiled.Add(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore);
+            collected.Add(GC.CollectionCount(0) - collectionsBefore);
             if (frames >= 60) settledMax = Math.Max(settledMax, ms);
-            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             bytes += spent;
             // The run on the track after its first second (pools warm), before the end game is set up.
             if (frames >= 60 && GameManager.GameState == GameState.GamePlay)
@@ -122,7 +131,8 @@ public static class LevelRun
         Console.WriteLine($"start-up (boot to the first frame of the first scene): {boot.Elapsed.TotalMilliseconds:F0} ms");
         Console.WriteLine($"logic per frame: mean {mean:F3} ms, p99 {p99:F3} ms, max {times[^1]:F3} ms, max after the first second {settledMax:F3} ms");
         Console.WriteLine($"physics: {physicsMs / Math.Max(1, steps):F3} ms per fixed step ({steps} steps, {physicsMs / Math.Max(1, frames):F3} ms per frame)");
-        Console.WriteLine("slowest frames: " + string.Join(", ", slowest.OrderByDescending(f => f.Ms).Take(8).Select(f => $"#{f.Frame} {f.Ms:F1} ms")));
+        Console.WriteLine("slowest frames: " + string.Join(", ", slowest.OrderByDescending(f => f.Ms).Take(8).Select(f => $"#{f.Frame} {f.Ms:F1} ms ({compiled[f.Frame]} compiled{(collected[f.Frame] > 0 ? ", collection" : "")})")));
+        Console.WriteLine($"methods compiled by the JIT on the main thread after the first second: {compiled.Skip(60).Sum()}");
         Console.WriteLine($"played at {frames * (double)host.FrameSeconds / wall:F1}x real time ({frames * host.FrameSeconds:F1} s of play in {wall:F2} s)");
         Console.WriteLine($"frames on the track that allocated nothing: {quietFrames} of {runFrames}");
         Console.WriteLine($"allocated: {runBytes / (double)Math.Max(1, runFrames):F0} bytes per frame on the track ({runFrames} frames), {bytes / (double)Math.Max(1, frames):F0} per frame from the touch to GameOver (end-game set-up included)");

@@ -182,6 +182,10 @@ public sealed class SceneSystem
 
         if (previousActive != ActiveScene) Raise(() => ActiveSceneChanged?.Invoke(previousActive, ActiveScene));
         Raise(() => SceneLoaded?.Invoke(scene, mode));
+        // The building leaves garbage behind and the new scene is all young: collecting the young generation now,
+        // in the frame spent loading anyway, moves the scene out of it, so the next collection, whenever it comes
+        // due in play, has little to keep (one that came due in the first seconds of a level took 30-50 ms).
+        GC.Collect(0);
         return scene;
     }
 

@@ -89,6 +89,12 @@ public static class FileWriteQueue
             while (delivering > 0) Monitor.Wait(Gate);
     }
 
+    /// <summary>Starts the writer ahead of the first write, so that write does not wait for a thread to start.</summary>
+    public static void Start()
+    {
+        lock (Gate) writer ??= StartWriter();
+    }
+
     static Thread StartWriter()
     {
         var thread = new Thread(Run) { IsBackground = true, Name = "File writer" };

@@ -144,6 +144,29 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
             if (tryLoad(folder, path, i, asset)) loaded++;
         }
         if (loaded == 0 && !Array.Exists(_held, h => h)) reset();
+        takeContentOnce();
+    }
+
+    /// <summary>
+    /// Builds every asset's content once without writing it and starts the file writer, so the first save of a
+    /// run (a payout in the middle of play) does not pay for the serializer's first pass over each kind of asset
+    /// or for starting a thread.
+    /// </summary>
+    private void takeContentOnce()
+    {
+        FileWriteQueue.Start();
+        foreach (var asset in _saveData)
+        {
+            if (asset is null) continue;
+            try
+            {
+                SaveFileFormat.Encode(_json.Write(asset), ref _encoded);
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                // A save reports it when it happens.
+            }
+        }
     }
 
     /// <summary>

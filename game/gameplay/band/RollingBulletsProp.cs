@@ -166,11 +166,19 @@ public class RollingBulletsProp : Component, IRollingBulletsProp
         if (_collectedCount == 0 || !_isActive) return;
         _isActive = false;
         var parent = Transform.Parent;
-        var all = _childsDict.ToList();
-        int keep = IsFullCapacity ? all.Count : Math.Min(_collectedCount, all.Count);
-        _dropBulletDatas = all.Take(keep).Select(p => p.Value).ToArray();
-        foreach (var (child, _) in all.Skip(keep))
+        // The belt's bullets in the order they were laid: the first ones are the rolled ones that go on.
+        int count = _childsDict.Count;
+        int keep = IsFullCapacity ? count : Math.Min(_collectedCount, count);
+        _dropBulletDatas = new ChildData[keep];
+        int i = 0;
+        foreach (var (child, data) in _childsDict)
         {
+            if (i < keep)
+            {
+                _dropBulletDatas[i++] = data;
+                continue;
+            }
+            i++;
             if (!child.Exists()) continue;
             child.SetParent(parent, true);
             Objects.Destroy(child.SceneObject, FlatBulletLife);
