@@ -12,6 +12,9 @@ public class FloatingTextManager : BaseSingleton<FloatingTextManager>
     /// <summary>Texts spawned closer together than this (game time) are scattered so they do not overlap.</summary>
     public const float ScatterWindow = 0.1f;
 
+    /// <summary>Texts of each kind made before play, enough for the numbers that show together on a track.</summary>
+    public const int KeptAtStart = 6;
+
     private Transform? _canvas;
     private List<FloatingData> _floatingDatas = new();
     [NonSerialized] private float _lastTime;
@@ -20,6 +23,21 @@ public class FloatingTextManager : BaseSingleton<FloatingTextManager>
     public Transform? canvas { get => _canvas; set => _canvas = value; }
     public List<FloatingData> floatingDatas { get => _floatingDatas; set => _floatingDatas = value ?? new(); }
     public float lastTime => _lastTime;
+
+    protected override void onStart()
+    {
+        foreach (var data in _floatingDatas)
+        {
+            var template = data.floatingObject;
+            if (!template.Exists() || _idle.ContainsKey(template!)) continue;
+            for (int i = 0; i < KeptAtStart; i++)
+            {
+                var text = make(template!);
+                text.prepare();
+                keep(template!, text);
+            }
+        }
+    }
 
     /// <summary>Shows <paramref name="value"/> over <paramref name="position"/> with the template of its kind.</summary>
     public static void showText(Vector3 position, float value, FloatingTextType floatingType)
@@ -63,6 +81,11 @@ public class FloatingTextManager : BaseSingleton<FloatingTextManager>
                 kept.SceneObject.SetActive(true);
                 return kept;
             }
+        return make(template);
+    }
+
+    private UIFloatingText make(UIFloatingText template)
+    {
         var made = Objects.Instantiate(template, _canvas);
         made.setRelease(done => keep(template, done));
         return made;

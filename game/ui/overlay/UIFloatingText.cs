@@ -20,8 +20,9 @@ public class UIFloatingText : Component
     private Color _positiveColor = Color.White;
     private Color _negativeColor = Color.Red;
     private Label? _additionalText;
-    [NonSerialized] private Tween? _tweener;
-    [NonSerialized] private Tween? _tweener2;
+    [NonSerialized] private Tweener<float>? _tweener;
+    [NonSerialized] private Tweener<float>? _tweener2;
+    [NonSerialized] private CanvasGroup? _group;
 
     public Label? yearText { get => _yearText; set => _yearText = value; }
     public Color positiveColor { get => _positiveColor; set => _positiveColor = value; }
@@ -57,12 +58,26 @@ public class UIFloatingText : Component
     public void play()
     {
         _played = true;
-        _tweener?.Kill();
-        _tweener2?.Kill();
-        _tweener = Transform.TweenLocalMoveY(Transform.LocalPosition.Y + Rise, RiseDuration).SetEase(Ease.Linear).SetLink(SceneObject);
-        var group = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
-        group.Alpha = 1;
-        _tweener2 = group.TweenFade(0, FadeDuration).SetDelay(FadeDelay).SetLink(SceneObject).OnComplete(finish);
+        prepare();
+        _tweener!.ChangeEndValue(Transform.LocalPosition.Y + Rise, snapStartValue: true).Restart();
+        _group!.Alpha = 1;
+        _tweener2!.Restart();
+    }
+
+    /// <summary>Makes the rise and the fade, held until a play: they are kept and played again for every number.</summary>
+    public void prepare()
+    {
+        if (_tweener is not { IsActive: true })
+        {
+            _tweener = Transform.TweenLocalMoveY(Transform.LocalPosition.Y + Rise, RiseDuration).SetEase(Ease.Linear).SetAutoKill(false).SetLink(SceneObject);
+            _tweener.Pause();
+        }
+        _group ??= GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+        if (_tweener2 is not { IsActive: true })
+        {
+            _tweener2 = _group.TweenFade(0, FadeDuration).SetDelay(FadeDelay).SetAutoKill(false).SetLink(SceneObject).OnComplete(finish);
+            _tweener2.Pause();
+        }
     }
 
     private void finish()
@@ -71,10 +86,10 @@ public class UIFloatingText : Component
         else Objects.Destroy(SceneObject);
     }
 
+    // Switched off, the text stops where it is; its kept tweens wait for the next play.
     protected override void onDisabled()
     {
-        _tweener?.Kill();
-        _tweener2?.Kill();
-        Tweens.Kill(Transform);
+        _tweener?.Pause();
+        _tweener2?.Pause();
     }
 }

@@ -13,12 +13,19 @@ public class UIMoneySpawner : BaseSingleton<UIMoneySpawner>
     private SceneObject? _moneyTemplate;
     private Transform? _spawnPoint;
     [NonSerialized] private Transform? _targetUI;
+    [NonSerialized] private readonly Stack<SceneObject> _idleIcons = new();
 
     public int moneyAmouth { get => _moneyAmouth; set => _moneyAmouth = value; }
     public SceneObject? moneyTemplate { get => _moneyTemplate; set => _moneyTemplate = value; }
     public Transform? spawnPoint { get => _spawnPoint; set => _spawnPoint = value; }
 
-    protected override void onStart() => _targetUI = Objects.FindFirstObjectOfType<UIMoneyHolder>()?.Transform;
+    protected override void onStart()
+    {
+        _targetUI = Objects.FindFirstObjectOfType<UIMoneyHolder>()?.Transform;
+        // One burst's icons are made before play; an icon that has flown in waits for the next burst.
+        if (!_moneyTemplate.Exists()) return;
+        for (int i = _idleIcons.Count; i < _moneyAmouth; i++) keepIcon(Objects.Instantiate(_moneyTemplate!, SceneObject));
+    }
 
     protected override void onEnabled() => this.addListener<IAPItemEventData>(Events.IAP_ON_PURCHASE_ITEM, onPurchaseItem);
 
@@ -40,7 +47,7 @@ public class UIMoneySpawner : BaseSingleton<UIMoneySpawner>
         }
         for (int i = 0; i < _moneyAmouth; i++)
         {
-            var icon = Objects.Instantiate(_moneyTemplate!, _spawnPoint!.Position, Quaternion.Identity, SceneObject);
+            var icon = takeIcon(_spawnPoint!.Position);
             var scatter = Rng.InsideUnitCircle * Rng.Range(100, 300);
             var t = icon.Transform;
             Tweens.Sequence()
@@ -48,7 +55,29 @@ public class UIMoneySpawner : BaseSingleton<UIMoneySpawner>
                 .AppendInterval(Rng.Range(0f, 0.3f))
                 .Append(t.TweenMove(_targetUI!.Position, 0.6f).SetEase(Ease.InBack))
                 .SetLink(icon)
-                .OnComplete(() => Objects.Destroy(icon));
+                .OnComplete(() => keepIcon(icon));
         }
+    }
+
+    private SceneObject takeIcon(Vector3 position)
+    {
+        while (_idleIcons.Count > 0)
+        {
+            var kept = _idleIcons.Pop();
+            if (!kept.Exists()) continue;
+            kept.Transform.Position = position;
+            kept.Transform.Rotation = Quaternion.Identity;
+            kept.Transform.SetAsLastSibling();
+            kept.SetActive(true);
+            return kept;
+        }
+        return Objects.Instantiate(_moneyTemplate!, position, Quaternion.Identity, SceneObject);
+    }
+
+    private void keepIcon(SceneObject icon)
+    {
+        if (!icon.Exists()) return;
+        icon.SetActive(false);
+        _idleIcons.Push(icon);
     }
 }

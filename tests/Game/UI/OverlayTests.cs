@@ -177,10 +177,42 @@ public sealed class OverlayTests : IDisposable
             };
             holder.dispatchEvent(new Event<VornCore.IAP.IAPItemEventData>(Events.IAP_ON_PURCHASE_ITEM, new(item, 500)));
         }
-        Assert.Equal(icons, spawnerObject.Transform.ChildCount);
+        Assert.Equal(icons, Flying(spawnerObject));
 
         _ui.Host.Advance(1.3f);
-        Assert.Equal(0, spawnerObject.Transform.ChildCount);
+        Assert.Equal(0, Flying(spawnerObject));
+    }
+
+    private static int Flying(SceneObject spawner)
+    {
+        int n = 0;
+        for (int i = 0; i < spawner.Transform.ChildCount; i++)
+            if (spawner.Transform.GetChild(i).SceneObject.ActiveSelf) n++;
+        return n;
+    }
+
+    [Fact]
+    public void Icons_that_have_flown_in_start_the_next_burst_from_the_spawn_point()
+    {
+        new SceneObject("Dispatcher").AddComponent<Dispatcher>();
+        var holder = UiFixture.Element("Holder", _canvas, 900, 1800, 80, 80);
+        holder.SceneObject.AddComponent<UIMoneyHolder>();
+        var spawner = UiFixture.Stretched("Spawner", _canvas).SceneObject.AddComponent<UIMoneySpawner>();
+        spawner.moneyTemplate = GameUiContent.BuildMoneyIcon();
+        spawner.spawnPoint = UiFixture.Element("Spawn", _canvas, 540, 960, 10, 10);
+        _ui.Host.Step(1);
+        int made = spawner.Transform.ChildCount;
+
+        spawner.onMoneySpawn();
+        _ui.Host.Advance(1.3f);
+        spawner.onMoneySpawn();
+
+        Assert.Equal(made, spawner.Transform.ChildCount);
+        Assert.Equal(spawner.moneyAmouth, Flying(spawner.SceneObject));
+        for (int i = 0; i < made; i++)
+            Assert.Equal(spawner.spawnPoint.Position, spawner.Transform.GetChild(i).Position);
+        _ui.Host.Advance(1.3f);
+        Assert.Equal(0, Flying(spawner.SceneObject));
     }
 
     [Fact]
@@ -194,7 +226,7 @@ public sealed class OverlayTests : IDisposable
 
         spawner.onMoneySpawn();
 
-        Assert.Equal(0, spawner.Transform.ChildCount);
+        Assert.Equal(0, Flying(spawner.SceneObject));
         Assert.True(log.Contains("No money holder in the scene"));
     }
 }

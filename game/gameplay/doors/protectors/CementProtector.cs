@@ -29,6 +29,13 @@ public class CementProtector : DoorProtectorController
 
     protected override void onCreate() => StartRoutine(ignoreWeaponContacts());
 
+    protected override void onStart()
+    {
+        base.onStart();
+        // Each chunk takes its own material and damage entry here, so a hit only writes the number.
+        showDamage();
+    }
+
     /// <summary>Waits for the rig's weapon collider, then keeps it from touching the chunks.</summary>
     private IEnumerator ignoreWeaponContacts()
     {
@@ -55,6 +62,11 @@ public class CementProtector : DoorProtectorController
         AudioPlayer.PlaySFX(AudioFX.WallDoorHit);
         _currentValue = 1f - percent;
         _destructionBody?.Collapse((float)Math.Round((1f - percent) * 100f, MidpointRounding.ToEven), _destractionSeed);
+        showDamage();
+    }
+
+    private void showDamage()
+    {
         foreach (var renderer in _renderers)
             if (renderer.Exists()) renderer.Material?.SetFloat(DamageProperty, _currentValue);
     }
