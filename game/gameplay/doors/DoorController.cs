@@ -83,6 +83,7 @@ public class DoorController : Component, IBlockItemObject
 
         _currentValue = _initValue;
         _initLocalScale = Transform.LocalScale;
+        makePulse();
 
         _player = RigMover.find(out float forwardSpeed);
         _mobilityData.Transform = Transform;
@@ -215,25 +216,35 @@ public class DoorController : Component, IBlockItemObject
 
     private void onGetHitEffect()
     {
-        // One kept pulse per door, played again from the resting scale on every hit.
-        if (_scaleTweener is { IsActive: true })
-        {
-            _scaleTweener.Complete();
-            _scaleTweener.Restart();
-            return;
-        }
-        _scaleTweener = Transform.TweenScale(_initLocalScale * 1.1f, 0.05f)
+        // One kept pulse per door, made at the start and played again from the resting scale on every hit.
+        var pulse = _scaleTweener is { IsActive: true } kept ? kept : makePulse();
+        pulse.Complete();
+        pulse.Restart();
+    }
+
+    private Tweener<Vector3> makePulse()
+    {
+        var pulse = _scaleTweener = Transform.TweenScale(_initLocalScale * 1.1f, 0.05f)
             .SetLoops(2, LoopType.Yoyo)
             .SetAutoKill(false)
             .OnComplete(() => Transform.LocalScale = _initLocalScale)
             .SetLink(SceneObject);
+        pulse.Pause();
+        return pulse;
     }
 
     private void checkTutorial(TutorialType tutorialType, bool isInit, bool isComplete)
     {
-        var entry = _tutorialList.Find(t => t.tutorialType == tutorialType);
+        TutorialText? entry = null;
+        foreach (var t in _tutorialList)
+            if (t.tutorialType == tutorialType)
+            {
+                entry = t;
+                break;
+            }
         if (entry is null) return;
-        string key = TutorialKeyPrefix + tutorialType;
+        // Every bullet on a door with thieves asks: each key is written once.
+        if (!TutorialKeys.TryGetValue(tutorialType, out var key)) TutorialKeys[tutorialType] = key = TutorialKeyPrefix + tutorialType;
         if (Preferences.Current.GetInt(key) == 1) return;
         if (isInit && _tutorialText.Exists()) _tutorialText!.Text = entry.tutorialText;
         if (isComplete)
@@ -242,6 +253,8 @@ public class DoorController : Component, IBlockItemObject
             if (_tutorialText.Exists()) _tutorialText!.Text = "";
         }
     }
+
+    private static readonly Dictionary<TutorialType, string> TutorialKeys = new();
 
     private void onProtectorDestroyed()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Destruction;
 using Engine.Physics;
+using Engine.Tweens;
 using Tests.Engine.Physics;
 
 namespace Tests.Engine.Destruction;
@@ -75,6 +76,55 @@ public class DestructionBodyTests : PhysicsFixture
         Host.Advance(body.ShrinkDuration + 0.1f);
         Assert.All(gone, f => Assert.False(f.Exists()));
         Assert.Equal(2, body.Fragments.Count(f => f.Exists()));
+    }
+
+    [Fact]
+    public void ACollapsedFragmentWaitsAndShrinksFrameForFrameLikeADelayedCallThenAScaleTween()
+    {
+        var body = Body(1, out _);
+        var piece = body.Fragments[0].Transform;
+        var twin = new SceneObject("Twin").Transform;
+        piece.LocalScale = twin.LocalScale = new Vector3(1.5f, 0.5f, 2f);
+        Host.Step();
+        body.Collapse(100f, 1);
+        Tweens.DelayedCall(body.FragmentLifetime, () =>
+            twin.TweenScale(Vector3.Zero, body.ShrinkDuration).OnComplete(() => Objects.Destroy(twin.SceneObject)));
+        // Uneven frames: the lifetime and the shrink end part way into a frame.
+        float[] timeScales = [1f, 0.37f, 2.3f, 0.9f];
+        int frames = 0;
+        try
+        {
+            while (twin.Exists() && frames < 1000)
+            {
+                Time.TimeScale = timeScales[frames++ % timeScales.Length];
+                Host.Step();
+                Assert.Equal(twin.Exists(), piece.Exists());
+                if (twin.Exists()) Assert.Equal(twin.LocalScale, piece.LocalScale);
+            }
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+        Assert.False(piece.Exists());
+        Assert.InRange(frames, 100, 999);
+    }
+
+    [Fact]
+    public void CollapsingAWarmBodyAllocatesNothing()
+    {
+        Body(4, out _).Collapse(100f, 5);
+        var body = Body(20, out _);
+        Host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        body.Collapse(10f, 69);
+        body.Collapse(55f, 69);
+        body.Collapse(100f, 69);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(20, body.Collapsed.Count);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
