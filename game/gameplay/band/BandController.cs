@@ -31,6 +31,7 @@ public class BandController : Component
     [Serialized] internal BandDoorController[] _bandDoorController = [];
 
     [NonSerialized] private List<SlideObject> _carriedObjects = new();
+    [NonSerialized] private readonly List<SlideObject> _stepping = new();
     [NonSerialized] private Material[]? _mats;
 
     public IReadOnlyList<SlideObject> carriedObjects => _carriedObjects;
@@ -77,7 +78,10 @@ public class BandController : Component
     protected override void onFrame()
     {
         float step = _flowSpeed2 * Time.DeltaTime;
-        foreach (var slide in _carriedObjects.ToArray())
+        // The objects of this frame, copied into a kept list: a hand-over changes the carried list.
+        _stepping.Clear();
+        _stepping.AddRange(_carriedObjects);
+        foreach (var slide in _stepping)
         {
             var t = slide.magazine.transform;
             if (!t.Exists())

@@ -74,6 +74,7 @@ public class BandDoorController : Component
     {
         _createdBulletList = new List<SceneObject>();
         updateValues();
+        makeHitWait();
     }
 
     protected override void onEnabled() => this.addListener<object>(Events.BULLET_DOOR_VALUE_LEVEL_UPGRADED, onBulletDoorUpgraded);
@@ -243,12 +244,20 @@ public class BandDoorController : Component
     {
         if (!isGteHitAvailable) return;
         isGteHitAvailable = false;
-        _onHitTweener?.Kill();
-        _onHitTweener = Tweens.DelayedCall(HitDelay, () =>
+        // One kept wait per machine, made at the start and started again for every hit it lets through.
+        var wait = _onHitTweener is { IsActive: true } kept ? kept : makeHitWait();
+        wait.Restart();
+    }
+
+    private Tween makeHitWait()
+    {
+        var wait = _onHitTweener = Tweens.DelayedCall(HitDelay, () =>
         {
             if (_handMachine.Exists()) _handMachine!.addShootBulletCount();
             isGteHitAvailable = true;
-        }).SetLink(SceneObject);
+        }).SetAutoKill(false).SetLink(SceneObject);
+        wait.Pause();
+        return wait;
     }
 
     /// <summary>

@@ -23,7 +23,7 @@ public class BoxProtector : MagazineProtectorController
     [Serialized] internal ParticleSystem? _destroyParticle;
     [NonSerialized] private bool _isDestroyed;
     [NonSerialized] private Vector3 _initScale;
-    [NonSerialized] private Tween? _scaleTweener;
+    [NonSerialized] private Tweener<Vector3>? _scaleTweener;
 
     public bool isDestroyed => _isDestroyed;
 
@@ -34,6 +34,26 @@ public class BoxProtector : MagazineProtectorController
     protected override void onCreate()
     {
         if (body is { } b) _initScale = b.LocalScale;
+    }
+
+    protected override void onStart()
+    {
+        base.onStart();
+        makePulse();
+    }
+
+    /// <summary>The hit pulse, made once and played again from the crate's scale at every hit.</summary>
+    private Tweener<Vector3>? makePulse()
+    {
+        if (body is not { } b) return null;
+        var rest = _initScale;
+        _scaleTweener = b.TweenScale(rest * PulseScale, PulseTime)
+            .SetLoops(PulseLoops, LoopType.Yoyo)
+            .SetAutoKill(false)
+            .OnComplete(() => { if (b.Exists()) b.LocalScale = rest; })
+            .SetLink(SceneObject);
+        _scaleTweener.Pause();
+        return _scaleTweener;
     }
 
     public override void durabilityProgress(float percent)
@@ -52,13 +72,9 @@ public class BoxProtector : MagazineProtectorController
         else if (percent < 1f)
         {
             AudioPlayer.PlaySFX(AudioFX.WoodDoorHit);
-            _scaleTweener?.Kill(true);
-            if (body is not { } b) return;
-            var rest = _initScale;
-            _scaleTweener = b.TweenScale(rest * PulseScale, PulseTime)
-                .SetLoops(PulseLoops, LoopType.Yoyo)
-                .OnComplete(() => { if (b.Exists()) b.LocalScale = rest; })
-                .SetLink(SceneObject);
+            if (_scaleTweener is { HasStarted: true } previous) previous.Complete();
+            var pulse = _scaleTweener is { IsActive: true } kept ? kept : makePulse();
+            pulse?.ChangeEndValue(_initScale * PulseScale, snapStartValue: true).Restart();
         }
     }
 }

@@ -218,7 +218,7 @@ public class DoorController : Component, IBlockItemObject
     {
         // One kept pulse per door, made at the start and played again from the resting scale on every hit.
         var pulse = _scaleTweener is { IsActive: true } kept ? kept : makePulse();
-        pulse.Complete();
+        if (pulse.HasStarted) pulse.Complete();
         pulse.Restart();
     }
 
