@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.Tweens;
 using Engine.UI;
 using Tests.Engine.UI;
 using VornCore;
@@ -113,6 +114,32 @@ public sealed class FloatingTextTests : IDisposable
         Assert.Equal(1f, again.GetComponent<CanvasGroup>()!.Alpha);
         _ui.Host.Advance(0.75f);
         Assert.InRange(again.Transform.LocalPosition.Y - start, 0.4f * UIFloatingText.Rise, 0.6f * UIFloatingText.Rise);
+    }
+
+    [Fact]
+    public void A_text_shown_again_rises_and_fades_frame_for_frame_like_a_fresh_one_and_makes_no_tween()
+    {
+        FloatingTextManager.showText(new Vector3(0, 0, 3), 5, FloatingTextType.Year);
+        _ui.Host.Advance(2f);
+        int tweens = Tweens.ActiveCount;
+        FloatingTextManager.showText(new Vector3(0, 0, 3), 5, FloatingTextType.Year);
+        var kept = Assert.Single(Shown);
+        Assert.Equal(tweens, Tweens.ActiveCount);
+
+        var fresh = Objects.Instantiate(_year, _layer);
+        fresh.Transform.LocalPosition = kept.Transform.LocalPosition;
+        fresh.play();
+        var keptGroup = kept.GetComponent<CanvasGroup>()!;
+        var freshGroup = fresh.GetComponent<CanvasGroup>()!;
+        int frames = 0;
+        while (fresh.Exists() && frames++ < 200)
+        {
+            Assert.Equal(freshGroup.Alpha, keptGroup.Alpha);
+            Assert.Equal(fresh.Transform.LocalPosition, kept.Transform.LocalPosition);
+            _ui.Host.Step();
+            Assert.Equal(fresh.Exists(), kept.SceneObject.ActiveSelf);
+        }
+        Assert.InRange(frames, 10, 199);
     }
 
     [Fact]
