@@ -63,7 +63,7 @@ public class BoxProtector : MagazineProtectorController
         if (percent <= 0f)
         {
             _isDestroyed = true;
-            _scaleTweener?.Kill(true);
+            _scaleTweener?.Kill(complete: _scaleTweener.HasStarted);
             detachFromMagazine();
             if (_destroyParticle.Exists()) _destroyParticle!.Play();
             AudioPlayer.PlaySFX(AudioFX.WoodDoorDestroy);
