@@ -96,6 +96,24 @@ public class ProtectorKindsTests : ProtectorFixture
     }
 
     [Fact]
+    public void BrickChipsThatHaveDiedAwayArePlayedAgainAtTheNextHit()
+    {
+        var (_, wall) = Protected<BrickProtector>(DoorProtectorType.Brick);
+        ParticleSystem[] Chips() => wall.SceneObject.GetComponentsInChildren<ParticleSystem>(true).Where(p => p.Name.StartsWith("Chips")).ToArray();
+        Shoot(2);
+        var made = Chips();
+        // The second bullet came while the first chips still flew.
+        Assert.Equal(2, made.Length);
+        Assert.True(Host.RunUntil(() => made.All(c => !c.IsAlive), 600));
+
+        Shoot(1);
+
+        var again = Chips();
+        Assert.Equal(made, again);
+        Assert.Single(again, c => c.IsAlive);
+    }
+
+    [Fact]
     public void ShotsSpinTheVaultWheelAtMostAtTwiceItsSpeedAndItStopsWithinAFifthOfASecond()
     {
         var (_, vault) = Protected<VaultProtector>(DoorProtectorType.Vault);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Serialization;
 using Vorn;
 
@@ -16,6 +17,7 @@ public class BrickProtector : PieceProtector
 
     [Serialized] internal Vector2 _forceStrengthUp = new(2, 6);
     [Serialized] internal float _torqueStrength = 10f;
+    [NonSerialized] private readonly List<ParticleSystem> _chips = new();
 
     public override float getHealth() => RemoteService.getInt(RemoteKeys.protected_door_health_brick_integer, 16);
 
@@ -25,7 +27,17 @@ public class BrickProtector : PieceProtector
 
     public override void onGetHitPosition(Vector3 hitPosition)
     {
-        if (_hitParticle.Exists()) Objects.Instantiate(_hitParticle!, hitPosition, Quaternion.Identity, Transform);
+        if (!_hitParticle.Exists()) return;
+        // Chips that have died away are played again where the next bullet strikes.
+        foreach (var chip in _chips)
+        {
+            if (!chip.Exists() || chip.IsAlive) continue;
+            chip.Transform.Position = hitPosition;
+            chip.Transform.Rotation = Quaternion.Identity;
+            chip.Play();
+            return;
+        }
+        _chips.Add(Objects.Instantiate(_hitParticle!, hitPosition, Quaternion.Identity, Transform));
     }
 
     /// <summary>Takes a random brick out of the candidates; it falls once the damage has reached the threshold.</summary>
