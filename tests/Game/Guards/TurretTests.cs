@@ -58,6 +58,35 @@ public sealed class TurretTests : IDisposable
         Assert.True(lost > 0 && lost % 3 == 0, $"years lost {lost}");
     }
 
+    private static int GuardBulletsMade() =>
+        Objects.FindObjectsOfType<Bullet>(includeInactive: true).Count(b => b.type == BulletType.GuardLevel2);
+
+    [Fact]
+    public void EveryShotKicksTheBarrelBackFromRestAndTheShotsComeFromBulletsMadeBeforeTheFirst()
+    {
+        var turret = Turret(20);
+        int made = GuardBulletsMade();
+        Assert.InRange(made, 2, BulletFactory.MaxShotsKeptReady);
+        var barrel = turret._fireRecoilObject!;
+        float rest = barrel.LocalPosition.Z;
+
+        float last = turret.lastShotTime;
+        int shots = 0, kicks = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            _f.Host.Step();
+            if (turret.lastShotTime == last) continue;
+            last = turret.lastShotTime;
+            shots++;
+            if (barrel.LocalPosition.Z < rest - 0.05f) kicks++;
+            _f.Host.Step(); // the kick is over within the next frame
+            Assert.Equal(rest, barrel.LocalPosition.Z, 4);
+        }
+        Assert.True(shots >= 6, $"shots {shots}");
+        Assert.Equal(shots, kicks);
+        Assert.Equal(made, GuardBulletsMade());
+    }
+
     [Theory]
     [InlineData(RemoteKeys.turret_fire_rate_integer, "4", 0.25f, 10f, 3f)]
     [InlineData(RemoteKeys.turret_fire_range_integer, "15", 0.5f, 15f, 3f)]
