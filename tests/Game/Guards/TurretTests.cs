@@ -137,6 +137,44 @@ public sealed class TurretTests : IDisposable
         Assert.False(turret.numberText.Exists());
     }
 
+    [Fact]
+    public void EveryHitFlashesAgainAndAHitDuringTheHoldStartsTheFlashOverWithoutTheOldDrop()
+    {
+        var turret = Turret(10, ahead: 30f, t =>
+        {
+            t._hitBlendDuration = 0.2f;
+            t._hitDuration = 0.5f;
+        });
+        _f.Host.Step();
+        var material = turret.command!.materials[0]!;
+        float Flash() => material.GetFloat(TargetHitCommand.HitLerpProperty);
+
+        for (int round = 0; round < 2; round++)
+        {
+            Hit(turret);
+            Assert.InRange(Flash(), 0.1f, 0.9f);
+            _f.Host.Advance(0.25f);
+            Assert.Equal(1f, Flash());
+            _f.Host.Advance(0.5f);
+            Assert.Equal(0f, Flash());
+        }
+
+        Hit(turret);
+        _f.Host.Advance(0.25f);
+        Assert.Equal(1f, Flash());
+        Hit(turret);
+        Assert.InRange(Flash(), 0.1f, 0.9f);
+        // Past the first flash's drop, inside the second one's hold.
+        _f.Host.Advance(0.375f);
+        Assert.Equal(1f, Flash());
+        _f.Host.Advance(0.5f);
+        Assert.Equal(0f, Flash());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        turret.command.Execute();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private void Hit(TurretObject turret)
     {
         Tests.Game.Props.TestBullets.Place(turret.Transform.Position + new Vector3(0, 1f, 0));
