@@ -44,9 +44,9 @@ public class TargetHitCommand : ICommand
             .Append(Tweens.Float(0f, 1f, _hitBlendDuration, setValue))
             .AppendInterval(_hitDuration)
             .AppendCallback(clear)
-            .SetUpdate(true)
-            .SetAutoKill(false);
-        if (_renderers.Length > 0) _sequence.SetLink(_renderers[0].SceneObject);
+            .SetUpdate(true);
+        // Kept only while tied to the target, so that it goes with it.
+        if (_renderers.Length > 0) _sequence.SetLink(_renderers[0].SceneObject).SetAutoKill(false);
     }
 
     private void clear() => setValue(0f);
