@@ -219,6 +219,21 @@ public class ObjectPoolerTests : IDisposable
     }
 
     [Fact]
+    public void Bullet_hit_sparks_play_on_every_spawn_also_once_the_pool_has_gone_round_and_switch_off_when_done()
+    {
+        Objects.Instantiate(Resources.Load<SceneObject>(RigContent.ObjectPoolerPath)!);
+        _f.Host.Step(1);
+        for (int i = 0; i < RigSettings.HitEffectPoolSize + 6; i++)
+        {
+            var spark = ObjectPooler.Spawn(BulletTemplates.HitEffectTag, new Vector3(i, 0, 0))!;
+            var particles = spark.GetComponent<ParticleSystem>()!;
+            Assert.True(particles.IsPlaying, $"spawn {i}");
+            _f.Host.Advance(1f);
+            Assert.False(spark.ActiveSelf, $"spawn {i} played out");
+        }
+    }
+
+    [Fact]
     public void An_unknown_tag_spawns_nothing_and_no_rotation_keeps_the_object_turned_as_it_was()
     {
         MakePooler(1);
