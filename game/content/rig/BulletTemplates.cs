@@ -105,6 +105,7 @@ public static class BulletTemplates
         sparks.MaxParticles = 20;
         sparks.SimulationSpace = ParticleSimulationSpace.World;
         sparks.SharedMaterial = RigShapes.Paint(new Color(1f, 0.9f, 0.5f, 1f), unlit: true);
+        root.AddComponent<PooledEffect>();
         return root;
     }
 

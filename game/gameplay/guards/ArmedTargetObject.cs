@@ -122,6 +122,12 @@ public abstract class ArmedTargetObject : BaseEvolvableObject
         bullet.setBulletData(power, range, null);
     }
 
+    /// <summary>Has the bullet factory hold this target's shots of the type ready before it starts firing.</summary>
+    protected void keepShotsReady(BulletType type, float range)
+    {
+        if (firingEnabled) BulletFactory.current?.keepReadyForShots(type, range, fireRate);
+    }
+
     public override void onGetValue(Bullet bullet, int hitValue)
     {
         if (_isDead) return;

@@ -39,6 +39,7 @@ public class GuardObject : ArmedTargetObject
         }
         _hitTriggerCommand = new GuardHitTriggerCommand(_animator);
         bindCommon(doMove);
+        if (_bulletTemplate is not null) keepShotsReady(_bulletTemplate.type, _fireRange);
     }
 
     private void doMove()

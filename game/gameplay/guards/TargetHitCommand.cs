@@ -33,15 +33,23 @@ public class TargetHitCommand : ICommand
     public void Execute()
     {
         setValue(0f);
-        _sequence?.Kill();
-        // The hold and the drop belong to this flash: a newer hit kills them with it.
+        // One kept flash, played again from the start on every hit: a newer hit cuts the hold and the drop of
+        // the one before.
+        if (_sequence is { IsActive: true })
+        {
+            _sequence.Restart();
+            return;
+        }
         _sequence = Tweens.Sequence()
             .Append(Tweens.Float(0f, 1f, _hitBlendDuration, setValue))
             .AppendInterval(_hitDuration)
-            .AppendCallback(() => setValue(0f))
+            .AppendCallback(clear)
             .SetUpdate(true);
-        if (_renderers.Length > 0) _sequence.SetLink(_renderers[0].SceneObject);
+        // Kept only while tied to the target, so that it goes with it.
+        if (_renderers.Length > 0) _sequence.SetLink(_renderers[0].SceneObject).SetAutoKill(false);
     }
+
+    private void clear() => setValue(0f);
 
     private void setValue(float value)
     {

@@ -37,7 +37,7 @@ public class TurretObject : ArmedTargetObject
     [NonSerialized] private float _fireRange = 10f;
     [NonSerialized] private float _firePower = 3f;
     [NonSerialized] private TargetHitCommand? _command;
-    [NonSerialized] private Tween? _recoil;
+    [NonSerialized] private Tweener<float>? _recoil;
 
     public float firePower => _firePower;
     public float fireRange => _fireRange;
@@ -52,6 +52,7 @@ public class TurretObject : ArmedTargetObject
         _fireRate = 1f / remotePositive(RemoteKeys.turret_fire_rate_integer, DefaultShotsPerSecond);
         _fireRange = remotePositive(RemoteKeys.turret_fire_range_integer, DefaultFireRange);
         _firePower = remotePositive(RemoteKeys.turret_fire_power_integer, DefaultFirePower);
+        keepShotsReady(_bulletType, _fireRange);
     }
 
     // A zero rate would never fire, a negative one every frame, and a negative power would hand the rig years.
@@ -71,8 +72,13 @@ public class TurretObject : ArmedTargetObject
         if (_fireVFX.Exists()) _fireVFX!.Play();
         if (_fireRecoilObject is { } barrel && barrel.Exists())
         {
-            _recoil?.Kill(true);
-            _recoil = barrel.TweenLocalMoveZ(RecoilZ, RecoilTime).SetLoops(2, LoopType.Yoyo).SetLink(barrel.SceneObject);
+            // One kept kick per turret: a kick still running ends at rest before the next one starts.
+            if (_recoil is { IsActive: true })
+            {
+                _recoil.Complete();
+                _recoil.Restart();
+            }
+            else _recoil = barrel.TweenLocalMoveZ(RecoilZ, RecoilTime).SetLoops(2, LoopType.Yoyo).SetAutoKill(false).SetLink(barrel.SceneObject);
         }
         shoot(_bulletType, _firePower, _fireRange);
     }

@@ -34,7 +34,8 @@ public class MoveController : Component
     [NonSerialized] private Collider[]? _raycastCols;
     [NonSerialized] private bool _isControlEnabled;
     [NonSerialized] private bool _canMove = true;
-    [NonSerialized] private Tween? _bounceTween;
+    [NonSerialized] private Tweener<float>? _bounceTween;
+    [NonSerialized] private Vector3 _bounceFrom, _bounceTo;
     [NonSerialized] private IEndGameWeaponListener? _wallsAreEnemy;
     [NonSerialized] private Action<bool>? _resultHandler;
     [NonSerialized] private Action<int>? _countHandler;
@@ -176,13 +177,23 @@ public class MoveController : Component
     {
         _onHitObstacle = true;
         var t = _transform ?? Transform;
-        var s = t.Position;
-        var target = s - t.Forward * _obstacleEffectDistance;
-        _bounceTween?.Kill();
-        _bounceTween = Tweens.Float(0, 1, 0.3f, v => t.Position = Vector3.Lerp(s, target, Mathx.Clamp(v, 0, 1)))
+        _bounceFrom = t.Position;
+        _bounceTo = _bounceFrom - t.Forward * _obstacleEffectDistance;
+        // One kept push per rig, played again from the start on every hit.
+        if (_bounceTween is { IsActive: true })
+        {
+            _bounceTween.Restart();
+            return;
+        }
+        _bounceTween = Tweens.Float(0, 1, 0.3f, pushTo)
+            .SetAutoKill(false)
             .SetLink(SceneObject)
-            .OnComplete(() => _onHitObstacle = false);
+            .OnComplete(endPush);
     }
+
+    private void pushTo(float v) => (_transform ?? Transform).Position = Vector3.Lerp(_bounceFrom, _bounceTo, Mathx.Clamp(v, 0, 1));
+
+    private void endPush() => _onHitObstacle = false;
 
     public void onHitTheObstacle() => bounceBack();
 

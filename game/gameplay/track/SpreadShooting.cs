@@ -52,6 +52,9 @@ public class SpreadShooting : Component, IBlockItemObject
         _mobilityData.PlayerTransform = _player;
         _mobilityData.OriginalSpeed = forwardSpeed;
         _mobilityData.Initialize();
+        // One volley, one bullet from each barrel, waits in the pool before the first hit.
+        if (_bulletTemplate is not null && BulletFactory.current is { } factory && factory.hasTemplate(_bulletTemplate.type))
+            factory.keepReady(_bulletTemplate.type, _spawnPoints.Length);
     }
 
     protected override void onFrame()

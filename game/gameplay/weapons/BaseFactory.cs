@@ -92,6 +92,23 @@ public abstract class BaseFactory<TType> : SingletonDontDestroy<BaseFactory<TTyp
             Name, poolable.transform.SceneObject.Name, string.Join(",", _inUseObjects.Keys)));
     }
 
+    /// <summary>
+    /// Creates idle objects of the type until it has at least <paramref name="count"/>, idle and in use
+    /// together, so that a shooter set up ahead finds them ready instead of making them mid-play.
+    /// </summary>
+    public void keepReady(TType type, int count)
+    {
+        int have = availableCount(type) + inUseCount(type);
+        if (have >= count) return;
+        var template = bringTemplate(type).transform;
+        for (; have < count; have++)
+        {
+            var created = createObject(template);
+            created.transform.SceneObject.SetActive(false);
+            cachePoolable(created, type);
+        }
+    }
+
     public int availableCount(TType type) => _availableObjects.TryGetValue(type, out var l) ? l.Count : 0;
 
     public int inUseCount(TType type) => _inUseObjects.TryGetValue(type, out var l) ? l.Count : 0;

@@ -30,6 +30,7 @@ public class Bullet : Component, IBulletPoolable
     [NonSerialized] private BoxCollider? _collider;
     [NonSerialized] private IFactory? _factory;
     [NonSerialized] private WeaponSO? _assignedWeaponSO;
+    [NonSerialized] private Tween? _trailRestart;
     private Action? _onHitListener;
 
     public BulletType type { get => _type; set => _type = value; }
@@ -138,15 +139,23 @@ public class Bullet : Component, IBulletPoolable
         _factory.releaseItem(this);
     }
 
+    private void restartTrail()
+    {
+        if (_trail is not { } trail) return;
+        trail.Clear();
+        trail.Enabled = true;
+        trail.Emitting = true;
+    }
+
     public void prepare()
     {
         if (_trail is { } trail)
-            Tweens.DelayedCall(0, () =>
-            {
-                trail.Clear();
-                trail.Enabled = true;
-                trail.Emitting = true;
-            }).SetLink(trail.SceneObject);
+        {
+            // The trail comes back at the next tween update, once the flight's start pose is set. One kept
+            // call per bullet, played again on every flight.
+            if (_trailRestart is { IsActive: true }) _trailRestart.Restart();
+            else _trailRestart = Tweens.DelayedCall(0, restartTrail).SetAutoKill(false).SetLink(trail.SceneObject);
+        }
         _currentForce = _force;
         if (_rb is not null)
         {

@@ -63,6 +63,23 @@ public class BulletFactory : BaseFactory<BulletType>
 
     public override IPoolable bringTemplate(BulletType type) => _dict[type];
 
+    public bool hasTemplate(BulletType type) => _dict.ContainsKey(type);
+
+    /// <summary>The most bullets one shooter has kept ready for it.</summary>
+    public const int MaxShotsKeptReady = 30;
+
+    /// <summary>
+    /// Keeps ready the bullets of a shooter that fires the type every <paramref name="interval"/> seconds over
+    /// <paramref name="range"/>: as many as can be in flight at once, at most <see cref="MaxShotsKeptReady"/>.
+    /// </summary>
+    public void keepReadyForShots(BulletType type, float range, float interval)
+    {
+        if (!_dict.TryGetValue(type, out var template)) return;
+        float speed = template.force * Time.FixedDeltaTime;
+        int inFlight = speed > 0 && interval > 0 ? (int)MathF.Ceiling(range / speed / interval) + 1 : 1;
+        keepReady(type, Math.Clamp(inFlight, 1, MaxShotsKeptReady));
+    }
+
     public void cacheBullets()
     {
         _isCachedBulletBefore = true;

@@ -44,6 +44,7 @@ public class WeaponController : Component
     [Serialized] private float _muzzleInterval = 0.1f;
     [NonSerialized] private Vector3 _slotLocalPosition;
     [NonSerialized] private Action<bool>? _resultHandler;
+    [NonSerialized] private Action? _bulletHitHandler;
     [NonSerialized] private Vorn.EventHandler<GameState>? _stateHandler;
     [NonSerialized] private Vorn.EventHandler<object>? _arriveHandler;
 
@@ -290,7 +291,7 @@ public class WeaponController : Component
         }
         bullet.updateData(Transform, position, Rotation.LookRotation(muzzle.Forward));
         bullet.setBulletData(InventoryManager.firePower(_playerController?.playerWeaponYear ?? GameData.FirstYear), fireRange, _weaponSO);
-        bullet.addHitListener(_numberCounterListenerForAgainstEnemy is not null ? onBulletHit : null);
+        bullet.addHitListener(_numberCounterListenerForAgainstEnemy is not null ? _bulletHitHandler ??= onBulletHit : null);
         bullet.transform.SetParent(null, true);
         onBulletFired?.Invoke(bullet);
         return bullet;

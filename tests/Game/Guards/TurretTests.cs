@@ -58,6 +58,35 @@ public sealed class TurretTests : IDisposable
         Assert.True(lost > 0 && lost % 3 == 0, $"years lost {lost}");
     }
 
+    private static int GuardBulletsMade() =>
+        Objects.FindObjectsOfType<Bullet>(includeInactive: true).Count(b => b.type == BulletType.GuardLevel2);
+
+    [Fact]
+    public void EveryShotKicksTheBarrelBackFromRestAndTheShotsComeFromBulletsMadeBeforeTheFirst()
+    {
+        var turret = Turret(20);
+        int made = GuardBulletsMade();
+        Assert.InRange(made, 2, BulletFactory.MaxShotsKeptReady);
+        var barrel = turret._fireRecoilObject!;
+        float rest = barrel.LocalPosition.Z;
+
+        float last = turret.lastShotTime;
+        int shots = 0, kicks = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            _f.Host.Step();
+            if (turret.lastShotTime == last) continue;
+            last = turret.lastShotTime;
+            shots++;
+            if (barrel.LocalPosition.Z < rest - 0.05f) kicks++;
+            _f.Host.Step(); // the kick is over within the next frame
+            Assert.Equal(rest, barrel.LocalPosition.Z, 4);
+        }
+        Assert.True(shots >= 6, $"shots {shots}");
+        Assert.Equal(shots, kicks);
+        Assert.Equal(made, GuardBulletsMade());
+    }
+
     [Theory]
     [InlineData(RemoteKeys.turret_fire_rate_integer, "4", 0.25f, 10f, 3f)]
     [InlineData(RemoteKeys.turret_fire_range_integer, "15", 0.5f, 15f, 3f)]
@@ -106,6 +135,44 @@ public sealed class TurretTests : IDisposable
         Assert.All(turret._explosionBodies, b => Assert.False(b.IsKinematic));
         Assert.Null(turret.GetComponent<CapsuleCollider>());
         Assert.False(turret.numberText.Exists());
+    }
+
+    [Fact]
+    public void EveryHitFlashesAgainAndAHitDuringTheHoldStartsTheFlashOverWithoutTheOldDrop()
+    {
+        var turret = Turret(10, ahead: 30f, t =>
+        {
+            t._hitBlendDuration = 0.2f;
+            t._hitDuration = 0.5f;
+        });
+        _f.Host.Step();
+        var material = turret.command!.materials[0]!;
+        float Flash() => material.GetFloat(TargetHitCommand.HitLerpProperty);
+
+        for (int round = 0; round < 2; round++)
+        {
+            Hit(turret);
+            Assert.InRange(Flash(), 0.1f, 0.9f);
+            _f.Host.Advance(0.25f);
+            Assert.Equal(1f, Flash());
+            _f.Host.Advance(0.5f);
+            Assert.Equal(0f, Flash());
+        }
+
+        Hit(turret);
+        _f.Host.Advance(0.25f);
+        Assert.Equal(1f, Flash());
+        Hit(turret);
+        Assert.InRange(Flash(), 0.1f, 0.9f);
+        // Past the first flash's drop, inside the second one's hold.
+        _f.Host.Advance(0.375f);
+        Assert.Equal(1f, Flash());
+        _f.Host.Advance(0.5f);
+        Assert.Equal(0f, Flash());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        turret.command.Execute();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private void Hit(TurretObject turret)

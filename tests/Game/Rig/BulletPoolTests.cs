@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 using VornCore;
 
 namespace Tests.Game.Rig;
@@ -104,6 +105,67 @@ public class BulletPoolTests : IDisposable
         Assert.Equal(30, Objects.FindObjectsOfType<Bullet>(includeInactive: true).Length);
     }
 
+    // Guard bullets fly at half the weapon force, 875 x the 0.02 s fixed step = 17.5 units a second.
+    [Theory]
+    [InlineData(10f, 0.5f, 0, 3)] // 0.57 s of flight: two shots in the air, and one more on its way out
+    [InlineData(30f, 0.5f, 0, 5)]
+    [InlineData(10f, 0.001f, 0, BulletFactory.MaxShotsKeptReady)]
+    [InlineData(10f, 0f, 0, 1)]
+    [InlineData(10f, 0.5f, 4, 4)] // bullets already out count: nothing is added
+    public void A_shooter_set_up_ahead_finds_the_shots_it_can_have_in_flight_ready(float range, float interval, int alreadyOut, int expected)
+    {
+        var outside = new List<Bullet>();
+        for (int i = 0; i < alreadyOut; i++) outside.Add((Bullet)Factory.bringObject(BulletType.GuardLevel2));
+        Factory.keepReadyForShots(BulletType.GuardLevel2, range, interval);
+        Assert.Equal(expected, Factory.availableCount(BulletType.GuardLevel2) + Factory.inUseCount(BulletType.GuardLevel2));
+        Assert.Equal(alreadyOut, Factory.inUseCount(BulletType.GuardLevel2));
+
+        var ready = Objects.FindObjectsOfType<Bullet>(includeInactive: true).Where(b => b.type == BulletType.GuardLevel2 && !outside.Contains(b)).ToList();
+        Assert.Equal(expected - alreadyOut, ready.Count);
+        Assert.All(ready, b =>
+        {
+            Assert.False(b.SceneObject.ActiveSelf);
+            Assert.Equal(Factory.container, b.Transform.Parent);
+        });
+        // A ready bullet is handed out like any idle one: prepared and unparented.
+        if (ready.Count > 0 && alreadyOut == 0)
+        {
+            var first = (Bullet)Factory.bringObject(BulletType.GuardLevel2);
+            Assert.Contains(first, ready);
+            Assert.Null(first.Transform.Parent);
+            Assert.True(first.GetComponent<Rigidbody>()!.IsKinematic);
+        }
+    }
+
+    [Fact]
+    public void A_type_without_a_template_is_not_kept_ready()
+    {
+        Assert.False(Factory.hasTemplate(BulletType.Level1_6));
+        Factory.keepReadyForShots(BulletType.Level1_6, 10f, 0.5f);
+        Assert.Equal(0, Factory.availableCount(BulletType.Level1_6));
+    }
+
+    [Fact]
+    public void A_reused_bullet_brings_its_trail_back_on_every_flight_and_preparing_it_allocates_nothing()
+    {
+        // A type with no stock: the one bullet made goes out and comes back each round.
+        var bullet = (Bullet)Factory.bringObject(BulletType.Level2_1);
+        var trail = bullet.GetComponentInChildren<TrailRenderer>(true)!;
+        for (int round = 0; round < 3; round++)
+        {
+            bullet.release();
+            Assert.False(trail.Enabled);
+            Assert.Same(bullet, Factory.bringObject(BulletType.Level2_1));
+            Assert.False(trail.Enabled, "the trail waits for the next tween update");
+            _f.Host.Step(1);
+            Assert.True(trail.Enabled && trail.Emitting, $"round {round}");
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bullet.prepare();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void No_bullet_is_created_per_shot_once_the_pool_is_warm()
     {
@@ -154,6 +216,21 @@ public class ObjectPoolerTests : IDisposable
         Assert.Equal(new Vector3(3, 0, 0), c!.Transform.Position);
         Assert.True(c.ActiveSelf);
         Assert.Equal(pooler.Transform, c.Transform.Parent);
+    }
+
+    [Fact]
+    public void Bullet_hit_sparks_play_on_every_spawn_also_once_the_pool_has_gone_round_and_switch_off_when_done()
+    {
+        Objects.Instantiate(Resources.Load<SceneObject>(RigContent.ObjectPoolerPath)!);
+        _f.Host.Step(1);
+        for (int i = 0; i < RigSettings.HitEffectPoolSize + 6; i++)
+        {
+            var spark = ObjectPooler.Spawn(BulletTemplates.HitEffectTag, new Vector3(i, 0, 0))!;
+            var particles = spark.GetComponent<ParticleSystem>()!;
+            Assert.True(particles.IsPlaying, $"spawn {i}");
+            _f.Host.Advance(1f);
+            Assert.False(spark.ActiveSelf, $"spawn {i} played out");
+        }
     }
 
     [Fact]

@@ -54,6 +54,19 @@ public class SpreadShooterTests : TrackFixture
     }
 
     [Fact]
+    public void OneVolleyWaitsInThePoolBeforeTheFirstHitAndIsTheOneFired()
+    {
+        var shooter = Shooter();
+        var ready = Objects.FindObjectsOfType<Bullet>(includeInactive: true).Where(b => b.type == BulletType.SpreadShootingLevel1).ToList();
+        Assert.Equal(shooter._spawnPoints.Length, ready.Count);
+        Assert.All(ready, b => Assert.False(b.SceneObject.ActiveSelf));
+
+        TestBullets.Place(HeadHit, 2f);
+        Host.Step();
+        Assert.Equal(ready.ToHashSet(), Fan().ToHashSet());
+    }
+
+    [Fact]
     public void ABlockedShooterLetsBulletsThroughAndFiresNothing()
     {
         Shooter(s => s.SetBlockActive(true));
