@@ -29,43 +29,74 @@ public interface IVibration
 
 /// <summary>
 /// A vibrator that only records what would play (the last <see cref="MaxRecorded"/> calls), for the desktop
-/// and for tests. With <see cref="LogCalls"/> each call is also logged.
+/// and for tests. With <see cref="LogCalls"/> each call is also logged. A call is kept as plain values in a ring
+/// and made into a <see cref="ServiceCall"/> only when <see cref="Recorded"/> is read, so the haptic ticks of
+/// play allocate nothing.
 /// </summary>
 public sealed class LocalVibration : IVibration
 {
     public const string ServiceName = "vibration";
     public const int MaxRecorded = 1000;
 
-    private readonly List<ServiceCall> _recorded = new();
+    private readonly record struct Entry(DateTime UtcTime, string Call, long A, int B, long[]? Longs, int[]? Ints);
+
+    private readonly Entry[] _ring = new Entry[MaxRecorded];
+    private int _first, _count;
 
     public bool HasVibrator { get; set; } = true;
     public bool HasAmplitudeControl { get; set; } = true;
     public int ApiLevel { get; set; } = 34;
     public bool LogCalls { get; set; }
 
-    public IReadOnlyList<ServiceCall> Recorded => _recorded;
+    /// <summary>The recorded calls, oldest first.</summary>
+    public IReadOnlyList<ServiceCall> Recorded
+    {
+        get
+        {
+            var calls = new ServiceCall[_count];
+            for (int i = 0; i < _count; i++) calls[i] = ToCall(_ring[(_first + i) % MaxRecorded]);
+            return calls;
+        }
+    }
 
-    public void Clear() => _recorded.Clear();
+    public void Clear() => _first = _count = 0;
 
-    public void Vibrate(long milliseconds) => Record(nameof(Vibrate), ("milliseconds", milliseconds));
+    public void Vibrate(long milliseconds) => Record(new Entry(DateTime.UtcNow, nameof(Vibrate), milliseconds, 0, null, null));
 
     public void OneShot(long milliseconds, int amplitude) =>
-        Record(nameof(OneShot), ("milliseconds", milliseconds), ("amplitude", amplitude));
+        Record(new Entry(DateTime.UtcNow, nameof(OneShot), milliseconds, amplitude, null, null));
 
     public void Waveform(long[] timings, int[] amplitudes, int repeat) =>
-        Record(nameof(Waveform), ("timings", timings?.ToArray()), ("amplitudes", amplitudes?.ToArray()), ("repeat", repeat));
+        Record(new Entry(DateTime.UtcNow, nameof(Waveform), repeat, 0, timings?.ToArray(), amplitudes?.ToArray()));
 
-    public void Pattern(long[] pattern, int repeat) => Record(nameof(Pattern), ("pattern", pattern?.ToArray()), ("repeat", repeat));
+    public void Pattern(long[] pattern, int repeat) => Record(new Entry(DateTime.UtcNow, nameof(Pattern), repeat, 0, pattern?.ToArray(), null));
 
-    public void Predefined(int effectId) => Record(nameof(Predefined), ("effect", effectId));
+    public void Predefined(int effectId) => Record(new Entry(DateTime.UtcNow, nameof(Predefined), effectId, 0, null, null));
 
-    public void Cancel() => Record(nameof(Cancel));
+    public void Cancel() => Record(new Entry(DateTime.UtcNow, nameof(Cancel), 0, 0, null, null));
 
-    private void Record(string call, params (string Name, object? Value)[] args)
+    private void Record(in Entry entry)
     {
-        var c = ServiceCall.Now(ServiceName, call, args);
-        if (_recorded.Count >= MaxRecorded) _recorded.RemoveAt(0);
-        _recorded.Add(c);
-        if (LogCalls) Log.Info("[LocalVibration] {0}", c);
+        if (_count < MaxRecorded) _ring[(_first + _count++) % MaxRecorded] = entry;
+        else
+        {
+            _ring[_first] = entry;
+            _first = (_first + 1) % MaxRecorded;
+        }
+        if (LogCalls) Log.Info("[LocalVibration] {0}", ToCall(entry));
+    }
+
+    private static ServiceCall ToCall(in Entry e)
+    {
+        (string, object?)[] args = e.Call switch
+        {
+            nameof(Vibrate) => [("milliseconds", e.A)],
+            nameof(OneShot) => [("milliseconds", e.A), ("amplitude", e.B)],
+            nameof(Waveform) => [("timings", e.Longs), ("amplitudes", e.Ints), ("repeat", (int)e.A)],
+            nameof(Pattern) => [("pattern", e.Longs), ("repeat", (int)e.A)],
+            nameof(Predefined) => [("effect", (int)e.A)],
+            _ => [],
+        };
+        return ServiceCall.Now(ServiceName, e.Call, args) with { UtcTime = e.UtcTime };
     }
 }

@@ -58,7 +58,7 @@ public sealed class TaskRepeater
     {
         while (true)
         {
-            yield return new WaitSeconds(updateFrequency);
+            yield return WaitSeconds.For(updateFrequency);
             if (_isBusy || Time.Elapsed - _currentTime < _interval) continue;
             Run();
             _currentTime = Time.Elapsed;

@@ -145,7 +145,7 @@ public class EndGameTools : Component
         return wall.GetComponent<EndGameWall>();
     }
 
-    private static void number(int row, int value, params EndGameWall?[] walls)
+    private static void number(int row, int value, params ReadOnlySpan<EndGameWall?> walls)
     {
         foreach (var wall in walls) wall?.setTheNumber(row, value, true);
     }
@@ -157,15 +157,15 @@ public class EndGameTools : Component
         while (counter < _wallCount)
         {
             var left = createWall(depth, -_cubeHorizontalDistance);
-            yield return new WaitSeconds(delay);
+            yield return WaitSeconds.For(delay);
             var middle = createWall(depth, 0);
-            yield return new WaitSeconds(delay);
+            yield return WaitSeconds.For(delay);
             var right = createWall(depth, _cubeHorizontalDistance);
             number(row, getWallNumber(row, defaultFactor, _wallIncremental), left, middle, right);
             row++;
             depth += _cubeVerticalDistance;
             counter += 3;
-            yield return new WaitSeconds(delay);
+            yield return WaitSeconds.For(delay);
         }
     }
 
@@ -177,12 +177,12 @@ public class EndGameTools : Component
         {
             int value = getWallNumber(row, linearFactor, _wallIncremental);
             number(row, value, createWall(depth, -_cubeHorizontalDistance), createWall(depth, 0));
-            yield return new WaitSeconds(delay);
+            yield return WaitSeconds.For(delay);
             number(row, value, createWall(depth, _cubeHorizontalDistance));
             row++;
             depth += _cubeVerticalDistance;
             counter += 3;
-            yield return new WaitSeconds(delay);
+            yield return WaitSeconds.For(delay);
         }
     }
 
@@ -196,13 +196,13 @@ public class EndGameTools : Component
             for (int s = 0; s < 3; s++)
             {
                 walls[s] = createWall(depth + _cubeVerticalDistance * s / 3f, Rng.Range(-4f, 4f));
-                if (s < 2) yield return new WaitSeconds(delay);
+                if (s < 2) yield return WaitSeconds.For(delay);
             }
             number(row, getWallNumber(row, linearFactor, _wallIncremental), walls);
             row++;
             depth += _cubeVerticalDistance;
             counter += 3;
-            yield return new WaitSeconds(delay);
+            yield return WaitSeconds.For(delay);
         }
     }
 
@@ -214,7 +214,7 @@ public class EndGameTools : Component
             {
                 _bestPointParent.GetChild(i).LocalPosition =
                     Vectors.Forward * (_startBestOffsetZ + i * _cubeVerticalDistance) + Vectors.Right * _cubeBestHorizontalDistance;
-                yield return new WaitSeconds(delay);
+                yield return WaitSeconds.For(delay);
             }
         }
         _onCompleteAction?.Invoke();

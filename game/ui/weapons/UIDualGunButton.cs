@@ -141,7 +141,7 @@ public class UIDualGunButton : Component, IAttentionLoopSettings
     private IEnumerator checkAvailability()
     {
         _availableToCheckRewardedAd = false;
-        while (!isAvailable()) yield return new WaitSeconds(1f);
+        while (!isAvailable()) yield return WaitSeconds.For(1f);
         showStatus(true);
         _availableToCheckRewardedAd = true;
         _availabilityRoutine = null;

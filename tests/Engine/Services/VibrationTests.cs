@@ -34,5 +34,26 @@ public sealed class VibrationTests
 
         Assert.Equal(LocalVibration.MaxRecorded, vibration.Recorded.Count);
         Assert.Equal(10L, vibration.Recorded[0]["milliseconds"]);
+        Assert.Equal((long)LocalVibration.MaxRecorded + 9, vibration.Recorded[^1]["milliseconds"]);
+    }
+
+    [Fact]
+    public void Haptic_ticks_allocate_nothing_while_the_record_is_not_read()
+    {
+        var vibration = new LocalVibration();
+        vibration.OneShot(1, 1);
+        vibration.Predefined(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2 * LocalVibration.MaxRecorded; i++)
+        {
+            vibration.OneShot(20, 250);
+            vibration.Predefined(5);
+            vibration.Vibrate(10);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["OneShot", "Predefined", "Vibrate"], vibration.Recorded.TakeLast(3).Select(c => c.Call));
     }
 }
