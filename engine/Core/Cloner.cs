@@ -13,17 +13,33 @@ internal static class Cloner
 {
     private static readonly Dictionary<(Type, Type), FieldInfo[]> _fieldCache = new();
 
-    public static (SceneObject Root, Dictionary<object, object> Map) Clone(SceneObject original)
+    // The copy of each object met so far, and the components to copy the fields of, reused from clone to clone
+    // (a hook run during a clone may clone again, so each clone takes its own).
+    [ThreadStatic] private static Stack<Dictionary<object, object>>? _freeMaps;
+
+    /// <summary>Clones the tree of <paramref name="original"/>; <paramref name="wanted"/> (one of its components) gives its copy.</summary>
+    internal static SceneObject Clone(SceneObject original, Component? wanted, out Component? wantedCopy)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component From, Component To)>();
-        var root = CloneStructure(original, null, map, pairs);
-        foreach (var (from, to) in pairs)
+        var maps = _freeMaps ??= new Stack<Dictionary<object, object>>();
+        var map = maps.Count > 0 ? maps.Pop() : new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = ListPool<(Component From, Component To)>.Take();
+        try
         {
-            var stop = from is Transform ? typeof(Transform) : typeof(Component);
-            CopyFields(from, to, stop, map);
+            var root = CloneStructure(original, null, map, pairs);
+            foreach (var (from, to) in pairs)
+            {
+                var stop = from is Transform ? typeof(Transform) : typeof(Component);
+                CopyFields(from, to, stop, map);
+            }
+            wantedCopy = wanted is not null && map.TryGetValue(wanted, out var copy) ? (Component)copy : null;
+            return root;
         }
-        return (root, map);
+        finally
+        {
+            map.Clear();
+            maps.Push(map);
+            ListPool<(Component From, Component To)>.Give(pairs);
+        }
     }
 
     private static SceneObject CloneStructure(SceneObject src, SceneObject? parentCopy, Dictionary<object, object> map, List<(Component, Component)> pairs)
@@ -106,6 +122,11 @@ internal static class Cloner
         if (value is Array array)
         {
             var elementType = type.GetElementType()!;
+            if (IsPlain(elementType))
+            {
+                result = map[value] = array.Clone();
+                return true;
+            }
             var copy = Array.CreateInstance(elementType, array.Length);
             map[value] = copy;
             for (int i = 0; i < array.Length; i++)
@@ -116,6 +137,11 @@ internal static class Cloner
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var elementType = type.GetGenericArguments()[0];
+            if (IsPlain(elementType))
+            {
+                result = map[value] = PlainListCopier(type, elementType)(value);
+                return true;
+            }
             var src = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, src.Count)!;
             map[value] = copy;
@@ -137,4 +163,23 @@ internal static class Cloner
         if (value is IEnumerable) return false;
         return true;
     }
+
+    // Values and strings are copied as they are, so their lists and arrays are copied whole, without a box per item.
+    private static bool IsPlain(Type elementType) => elementType.IsValueType || elementType == typeof(string);
+
+    private static readonly Dictionary<Type, Func<object, object>> _listCopiers = new();
+
+    private static Func<object, object> PlainListCopier(Type listType, Type elementType)
+    {
+        lock (_listCopiers)
+        {
+            if (_listCopiers.TryGetValue(listType, out var copier)) return copier;
+            copier = typeof(Cloner).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(elementType).CreateDelegate<Func<object, object>>();
+            _listCopiers[listType] = copier;
+            return copier;
+        }
+    }
+
+    private static object CopyList<T>(object list) => new List<T>((List<T>)list);
 }

@@ -29,6 +29,7 @@ public class CloneTests : IDisposable
         public Transform? Outside;
         public List<Holder> Group = new();
         public Holder[] Array = [];
+        public float[] Weights = [];
         public Record Embedded = new();
         public Settings? Shared;
         public int Count;
@@ -51,6 +52,7 @@ public class CloneTests : IDisposable
         root.Outside = outside.Transform;
         root.Group = [child, root];
         root.Array = [child];
+        root.Weights = [0.5f, 2f];
         root.Embedded = new Record { Value = 3, Items = [1, 2], Target = child };
         root.Shared = settings;
         root.Count = 5;
@@ -69,6 +71,8 @@ public class CloneTests : IDisposable
         Assert.Equal([copyChild!, copy], copy.Group);
         Assert.NotSame(root.Group, copy.Group);
         Assert.Same(copyChild, copy.Array[0]);
+        Assert.Equal([0.5f, 2f], copy.Weights);
+        Assert.NotSame(root.Weights, copy.Weights);
         Assert.NotSame(root.Embedded, copy.Embedded);
         Assert.Equal(3, copy.Embedded.Value);
         Assert.Equal([1, 2], copy.Embedded.Items);
