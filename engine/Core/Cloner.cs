@@ -11,7 +11,7 @@ namespace Engine;
 /// </summary>
 internal static class Cloner
 {
-    private static readonly Dictionary<(Type, Type), FieldInfo[]> _fieldCache = new();
+    private static readonly Dictionary<(Type, Type), CopyPlan> _plans = new();
 
     // The copy of each object met so far, and the components to copy the fields of, reused from clone to clone
     // (a hook run during a clone may clone again, so each clone takes its own).
@@ -73,7 +73,9 @@ internal static class Cloner
     private static void CopyFields(object from, object to, Type stop, Dictionary<object, object> map)
     {
         (from as Engine.Serialization.ISerializationCallbacks)?.OnBeforeSerialize();
-        foreach (var f in FieldsOf(from.GetType(), stop))
+        var plan = PlanOf(from.GetType(), stop);
+        plan.CopyValues?.Invoke(from, to);
+        foreach (var f in plan.Others)
         {
             var value = f.GetValue(from);
             if (TryConvert(value, f.FieldType, map, out var converted))
@@ -82,22 +84,26 @@ internal static class Cloner
         (to as Engine.Serialization.ISerializationCallbacks)?.OnAfterDeserialize();
     }
 
-    private static FieldInfo[] FieldsOf(Type type, Type stop)
+    // Value fields are copied as they are, in one go and without a box each; the others are looked at one by one.
+    private sealed record CopyPlan(Action<object, object>? CopyValues, FieldInfo[] Others);
+
+    private static CopyPlan PlanOf(Type type, Type stop)
     {
-        lock (_fieldCache)
+        lock (_plans)
         {
-            if (_fieldCache.TryGetValue((type, stop), out var cached)) return cached;
-            var list = new List<FieldInfo>();
+            if (_plans.TryGetValue((type, stop), out var cached)) return cached;
+            var values = new List<FieldInfo>();
+            var others = new List<FieldInfo>();
             for (var t = type; t is not null && t != stop && t != typeof(object); t = t.BaseType)
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
                     if (f.IsDefined(typeof(NonSerializedAttribute), inherit: false)) continue;
                     if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                    list.Add(f);
+                    (f.FieldType.IsValueType ? values : others).Add(f);
                 }
-            var arr = list.ToArray();
-            _fieldCache[(type, stop)] = arr;
-            return arr;
+            var plan = new CopyPlan(values.Count > 0 ? FieldAccess.Copier(type, values) : null, others.ToArray());
+            _plans[(type, stop)] = plan;
+            return plan;
         }
     }
 

@@ -33,11 +33,15 @@ public class CloneTests : IDisposable
         public Record Embedded = new();
         public Settings? Shared;
         public int Count;
+        public readonly int Fixed = 1;
+        private Vector2 _offset;
         private readonly List<string> _names = new();
         [NonSerialized] public int Cache = 7;
         public Action? Callback;
 
         public List<string> Names => _names;
+
+        public Vector2 Offset { get => _offset; set => _offset = value; }
     }
 
     [Fact]
@@ -56,6 +60,8 @@ public class CloneTests : IDisposable
         root.Embedded = new Record { Value = 3, Items = [1, 2], Target = child };
         root.Shared = settings;
         root.Count = 5;
+        root.Offset = new Vector2(1f, -2f);
+        typeof(Holder).GetField(nameof(Holder.Fixed))!.SetValue(root, 9);
         root.Names.Add("x");
         root.Cache = 99;
         root.Callback = () => { };
@@ -80,6 +86,8 @@ public class CloneTests : IDisposable
         Assert.Same(copyChild, copy.Embedded.Target);
         Assert.Same(settings, copy.Shared);
         Assert.Equal(5, copy.Count);
+        Assert.Equal(new Vector2(1f, -2f), copy.Offset);
+        Assert.Equal(9, copy.Fixed);
         Assert.Equal(["x"], copy.Names);
         Assert.NotSame(root.Names, copy.Names);
         Assert.Equal(7, copy.Cache);

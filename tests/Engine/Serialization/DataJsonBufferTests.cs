@@ -20,4 +20,21 @@ public class DataJsonBufferTests
         Assert.ThrowsAny<Exception>(() => buffer.Write(tooDeep));
         Assert.Equal(DataJson.ToJson(small), Encoding.UTF8.GetString(buffer.Write(small)));
     }
+
+    // Money is saved at every payout in play: a warm buffer boxes none of the values it writes (a struct field,
+    // which no saved asset has, is still written as an object).
+    [Fact]
+    public void A_warm_buffer_writes_numbers_enums_vectors_value_lists_and_records_without_allocating()
+    {
+        var buffer = new DataJsonBuffer();
+        var values = new ValueLists();
+        buffer.Write(values);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int written = buffer.Write(values).Length;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(written > 0);
+        Assert.Equal(0, allocated);
+    }
 }
