@@ -84,6 +84,12 @@ internal static class Cloner
         (to as Engine.Serialization.ISerializationCallbacks)?.OnAfterDeserialize();
     }
 
+    /// <summary>
+    /// Readies the copying of a component added to a template (templates are built before play), so the first copy
+    /// made in play does not make and compile its copying method.
+    /// </summary>
+    public static void Prepare(Component c) => PlanOf(c.GetType(), c is Transform ? typeof(Transform) : typeof(Component)).CopyValues?.Invoke(c, c);
+
     // Value fields are copied as they are, in one go and without a box each; the others are looked at one by one.
     private sealed record CopyPlan(Action<object, object>? CopyValues, FieldInfo[] Others);
 

@@ -94,6 +94,33 @@ public class CloneTests : IDisposable
         Assert.Null(copy.Callback);
     }
 
+    public sealed class Gauge : Component
+    {
+        public float Level = 0.5f;
+        public int Steps = 3;
+        public Vector3 Offset;
+        public bool On = true;
+    }
+
+    // Templates are built before play: what copying a component type needs is made then, not at its first copy.
+    [Fact]
+    public void The_first_copy_of_a_template_costs_no_more_than_the_next()
+    {
+        Objects.Destroy(Objects.Instantiate(SceneObject.CreateTemplate("warm").AddComponent<Holder>()));
+        var template = SceneObject.CreateTemplate("gauge");
+        template.AddComponent<Gauge>().Level = 0.9f;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var first = Objects.Instantiate(template);
+        long firstCost = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Objects.Instantiate(template);
+        long nextCost = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0.9f, first.GetComponent<Gauge>()!.Level);
+        Assert.Equal(nextCost, firstCost);
+    }
+
     [Fact]
     public void A_clone_of_a_live_tree_keeps_tags_layers_activity_and_local_pose()
     {

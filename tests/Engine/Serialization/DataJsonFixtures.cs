@@ -36,6 +36,20 @@ public class ValueLists
     public Stats stats = new();
 }
 
+[Serializable]
+public class Entry
+{
+    public int count;
+    public Mood mood = Mood.Calm;
+    public Vector3 where;
+}
+
+/// <summary>A list of records that starts empty.</summary>
+public class Ledger
+{
+    public List<Entry> entries = [];
+}
+
 /// <summary>Not marked [Serializable], so fields of this type are skipped.</summary>
 public class Plain
 {
