@@ -41,6 +41,18 @@ public static class Objects
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent) where T : Component
         => Instantiate(original, position, rotation, parent?.SceneObject);
 
+    // Templates are copied again and again in play: the name of their copies is made once for each name.
+    private const int MostCloneNames = 512;
+    private static readonly Dictionary<string, string> _cloneNames = new();
+
+    private static string CloneNameOf(string name)
+    {
+        if (_cloneNames.TryGetValue(name, out var cloneName)) return cloneName;
+        cloneName = name + CloneSuffix;
+        if (_cloneNames.Count < MostCloneNames) _cloneNames[name] = cloneName;
+        return cloneName;
+    }
+
     // A destroyed component is left out of the copy.
     private static KeyNotFoundException NotCloned(Component original) =>
         new($"the copy of '{original.SceneObject.Name}' has no copy of its destroyed {original.GetType().Name}");
@@ -54,7 +66,7 @@ public static class Objects
         try
         {
             copy = Cloner.Clone(original, wanted, out wantedCopy);
-            copy.Name = original.Name + CloneSuffix;
+            copy.Name = CloneNameOf(original.Name);
             if (parent is not null) copy.Transform.SetParent(parent.Transform, worldPositionStays: false);
             else copy.MoveToScene(world.CreationScene);
             if (position is { } p) copy.Transform.Position = p;
