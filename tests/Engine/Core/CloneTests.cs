@@ -106,7 +106,8 @@ public class CloneTests : IDisposable
     [Fact]
     public void The_first_copy_of_a_template_costs_no_more_than_the_next()
     {
-        Objects.Destroy(Objects.Instantiate(SceneObject.CreateTemplate("warm").AddComponent<Holder>()));
+        // Another template of the same name warms what copies of any type share.
+        Objects.Destroy(Objects.Instantiate(SceneObject.CreateTemplate("gauge").AddComponent<Holder>()));
         var template = SceneObject.CreateTemplate("gauge");
         template.AddComponent<Gauge>().Level = 0.9f;
 
