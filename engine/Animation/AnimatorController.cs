@@ -94,7 +94,18 @@ public sealed class AnimatorController(string name = "Controller")
         return t;
     }
 
-    public AnimatorState? FindState(string name) => _states.Find(s => s.Name == name);
+    // Transitions look states up as they fire, every frame of play: plain loops, nothing allocated.
+    public AnimatorState? FindState(string name)
+    {
+        foreach (var s in _states)
+            if (s.Name == name) return s;
+        return null;
+    }
 
-    public AnimatorState? FindState(int hash) => _states.Find(s => Animator.StringToHash(s.Name) == hash);
+    public AnimatorState? FindState(int hash)
+    {
+        foreach (var s in _states)
+            if (Animator.StringToHash(s.Name) == hash) return s;
+        return null;
+    }
 }

@@ -44,7 +44,7 @@ public sealed class AssetHandle<T> where T : class
         var handlers = _completed;
         _completed = null;
         if (handlers is null) return;
-        foreach (var h in handlers.GetInvocationList()) Invoke((Action<AssetHandle<T>>)h);
+        foreach (var h in Delegate.EnumerateInvocationList(handlers)) Invoke(h);
     }
 
     private void Invoke(Action<AssetHandle<T>> handler)

@@ -11,19 +11,35 @@ namespace Engine;
 /// </summary>
 internal static class Cloner
 {
-    private static readonly Dictionary<(Type, Type), FieldInfo[]> _fieldCache = new();
+    private static readonly Dictionary<(Type, Type), CopyPlan> _plans = new();
 
-    public static (SceneObject Root, Dictionary<object, object> Map) Clone(SceneObject original)
+    // The copy of each object met so far, and the components to copy the fields of, reused from clone to clone
+    // (a hook run during a clone may clone again, so each clone takes its own).
+    [ThreadStatic] private static Stack<Dictionary<object, object>>? _freeMaps;
+
+    /// <summary>Clones the tree of <paramref name="original"/>; <paramref name="wanted"/> (one of its components) gives its copy.</summary>
+    internal static SceneObject Clone(SceneObject original, Component? wanted, out Component? wantedCopy)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component From, Component To)>();
-        var root = CloneStructure(original, null, map, pairs);
-        foreach (var (from, to) in pairs)
+        var maps = _freeMaps ??= new Stack<Dictionary<object, object>>();
+        var map = maps.Count > 0 ? maps.Pop() : new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = ListPool<(Component From, Component To)>.Take();
+        try
         {
-            var stop = from is Transform ? typeof(Transform) : typeof(Component);
-            CopyFields(from, to, stop, map);
+            var root = CloneStructure(original, null, map, pairs);
+            foreach (var (from, to) in pairs)
+            {
+                var stop = from is Transform ? typeof(Transform) : typeof(Component);
+                CopyFields(from, to, stop, map);
+            }
+            wantedCopy = wanted is not null && map.TryGetValue(wanted, out var copy) ? (Component)copy : null;
+            return root;
         }
-        return (root, map);
+        finally
+        {
+            map.Clear();
+            maps.Push(map);
+            ListPool<(Component From, Component To)>.Give(pairs);
+        }
     }
 
     private static SceneObject CloneStructure(SceneObject src, SceneObject? parentCopy, Dictionary<object, object> map, List<(Component, Component)> pairs)
@@ -57,7 +73,9 @@ internal static class Cloner
     private static void CopyFields(object from, object to, Type stop, Dictionary<object, object> map)
     {
         (from as Engine.Serialization.ISerializationCallbacks)?.OnBeforeSerialize();
-        foreach (var f in FieldsOf(from.GetType(), stop))
+        var plan = PlanOf(from.GetType(), stop);
+        plan.CopyValues?.Invoke(from, to);
+        foreach (var f in plan.Others)
         {
             var value = f.GetValue(from);
             if (TryConvert(value, f.FieldType, map, out var converted))
@@ -66,22 +84,32 @@ internal static class Cloner
         (to as Engine.Serialization.ISerializationCallbacks)?.OnAfterDeserialize();
     }
 
-    private static FieldInfo[] FieldsOf(Type type, Type stop)
+    /// <summary>
+    /// Readies the copying of a component added to a template (templates are built before play), so the first copy
+    /// made in play does not make and compile its copying method.
+    /// </summary>
+    public static void Prepare(Component c) => PlanOf(c.GetType(), c is Transform ? typeof(Transform) : typeof(Component)).CopyValues?.Invoke(c, c);
+
+    // Value fields are copied as they are, in one go and without a box each; the others are looked at one by one.
+    private sealed record CopyPlan(Action<object, object>? CopyValues, FieldInfo[] Others);
+
+    private static CopyPlan PlanOf(Type type, Type stop)
     {
-        lock (_fieldCache)
+        lock (_plans)
         {
-            if (_fieldCache.TryGetValue((type, stop), out var cached)) return cached;
-            var list = new List<FieldInfo>();
+            if (_plans.TryGetValue((type, stop), out var cached)) return cached;
+            var values = new List<FieldInfo>();
+            var others = new List<FieldInfo>();
             for (var t = type; t is not null && t != stop && t != typeof(object); t = t.BaseType)
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
                     if (f.IsDefined(typeof(NonSerializedAttribute), inherit: false)) continue;
                     if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                    list.Add(f);
+                    (f.FieldType.IsValueType ? values : others).Add(f);
                 }
-            var arr = list.ToArray();
-            _fieldCache[(type, stop)] = arr;
-            return arr;
+            var plan = new CopyPlan(values.Count > 0 ? FieldAccess.Copier(type, values) : null, others.ToArray());
+            _plans[(type, stop)] = plan;
+            return plan;
         }
     }
 
@@ -106,6 +134,11 @@ internal static class Cloner
         if (value is Array array)
         {
             var elementType = type.GetElementType()!;
+            if (IsPlain(elementType))
+            {
+                result = map[value] = array.Clone();
+                return true;
+            }
             var copy = Array.CreateInstance(elementType, array.Length);
             map[value] = copy;
             for (int i = 0; i < array.Length; i++)
@@ -116,6 +149,11 @@ internal static class Cloner
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var elementType = type.GetGenericArguments()[0];
+            if (IsPlain(elementType))
+            {
+                result = map[value] = PlainListCopier(type, elementType)(value);
+                return true;
+            }
             var src = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, src.Count)!;
             map[value] = copy;
@@ -137,4 +175,23 @@ internal static class Cloner
         if (value is IEnumerable) return false;
         return true;
     }
+
+    // Values and strings are copied as they are, so their lists and arrays are copied whole, without a box per item.
+    private static bool IsPlain(Type elementType) => elementType.IsValueType || elementType == typeof(string);
+
+    private static readonly Dictionary<Type, Func<object, object>> _listCopiers = new();
+
+    private static Func<object, object> PlainListCopier(Type listType, Type elementType)
+    {
+        lock (_listCopiers)
+        {
+            if (_listCopiers.TryGetValue(listType, out var copier)) return copier;
+            copier = typeof(Cloner).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(elementType).CreateDelegate<Func<object, object>>();
+            _listCopiers[listType] = copier;
+            return copier;
+        }
+    }
+
+    private static object CopyList<T>(object list) => new List<T>((List<T>)list);
 }

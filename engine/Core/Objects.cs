@@ -13,12 +13,12 @@ public static class Objects
     /// Its components are created and enabled at once when the copy is active.
     /// </summary>
     public static SceneObject Instantiate(SceneObject original, SceneObject? parent = null)
-        => Place(original, parent, null, null, out _);
+        => Place(original, parent, null, null, null, out _);
 
     public static SceneObject Instantiate(SceneObject original, Transform? parent) => Instantiate(original, parent?.SceneObject);
 
     public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, SceneObject? parent = null)
-        => Place(original, parent, position, rotation, out _);
+        => Place(original, parent, position, rotation, null, out _);
 
     public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent)
         => Instantiate(original, position, rotation, parent?.SceneObject);
@@ -26,22 +26,38 @@ public static class Objects
     /// <summary>Clones the object of <paramref name="original"/> and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T original, SceneObject? parent = null) where T : Component
     {
-        Place(original.SceneObject, parent, null, null, out var map);
-        return (T)map[original];
+        Place(original.SceneObject, parent, null, null, original, out var copy);
+        return (T)(copy ?? throw NotCloned(original));
     }
 
     public static T Instantiate<T>(T original, Transform? parent) where T : Component => Instantiate(original, parent?.SceneObject);
 
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, SceneObject? parent = null) where T : Component
     {
-        Place(original.SceneObject, parent, position, rotation, out var map);
-        return (T)map[original];
+        Place(original.SceneObject, parent, position, rotation, original, out var copy);
+        return (T)(copy ?? throw NotCloned(original));
     }
 
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent) where T : Component
         => Instantiate(original, position, rotation, parent?.SceneObject);
 
-    private static SceneObject Place(SceneObject original, SceneObject? parent, Vector3? position, Quaternion? rotation, out Dictionary<object, object> map)
+    // Templates are copied again and again in play: the name of their copies is made once for each name.
+    private const int MostCloneNames = 512;
+    private static readonly Dictionary<string, string> _cloneNames = new();
+
+    private static string CloneNameOf(string name)
+    {
+        if (_cloneNames.TryGetValue(name, out var cloneName)) return cloneName;
+        cloneName = name + CloneSuffix;
+        if (_cloneNames.Count < MostCloneNames) _cloneNames[name] = cloneName;
+        return cloneName;
+    }
+
+    // A destroyed component is left out of the copy.
+    private static KeyNotFoundException NotCloned(Component original) =>
+        new($"the copy of '{original.SceneObject.Name}' has no copy of its destroyed {original.GetType().Name}");
+
+    private static SceneObject Place(SceneObject original, SceneObject? parent, Vector3? position, Quaternion? rotation, Component? wanted, out Component? wantedCopy)
     {
         if (original.IsDestroyed) throw new ArgumentException($"cannot instantiate destroyed object '{original.Name}'", nameof(original));
         var world = World.Current;
@@ -49,8 +65,8 @@ public static class Objects
         SceneObject copy;
         try
         {
-            (copy, map) = Cloner.Clone(original);
-            copy.Name = original.Name + CloneSuffix;
+            copy = Cloner.Clone(original, wanted, out wantedCopy);
+            copy.Name = CloneNameOf(original.Name);
             if (parent is not null) copy.Transform.SetParent(parent.Transform, worldPositionStays: false);
             else copy.MoveToScene(world.CreationScene);
             if (position is { } p) copy.Transform.Position = p;

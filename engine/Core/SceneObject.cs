@@ -138,6 +138,7 @@ public sealed class SceneObject : EngineObject
             throw new ArgumentException("an object has exactly one transform", nameof(type));
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {type.Name} to destroyed object '{Name}'");
         var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        if (IsTemplate) Cloner.Prepare(c);
         AttachComponent(c);
         World.Current.OnComponentAdded(c);
         return c;

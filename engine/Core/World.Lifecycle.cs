@@ -157,27 +157,59 @@ public sealed partial class World
     internal void ActivateTree(SceneObject obj)
     {
         if (!obj.ActiveInHierarchy) return;
-        var components = obj._components.ToArray();
-        foreach (var c in components)
+        var components = ListPool<Component>.Take(obj._components);
+        try
         {
-            if (c.IsDestroyed || c is Transform) continue;
-            if (!obj.ActiveInHierarchy) return;
-            if (!c._created) Awaken(c);
-            else if (c.Enabled) Enable(c);
+            foreach (var c in components)
+            {
+                if (c.IsDestroyed || c is Transform) continue;
+                if (!obj.ActiveInHierarchy) return;
+                if (!c._created) Awaken(c);
+                else if (c.Enabled) Enable(c);
+            }
         }
-        foreach (var child in obj.Transform._children.ToArray())
-            if (child.SceneObject.ActiveSelf) ActivateTree(child.SceneObject);
+        finally
+        {
+            ListPool<Component>.Give(components);
+        }
+        WalkChildren(obj, activate: true);
     }
 
     private void DeactivateTree(SceneObject obj)
     {
-        foreach (var c in obj._components.ToArray())
+        var components = ListPool<Component>.Take(obj._components);
+        try
         {
-            Disable(c);
-            Routines.StopAll(c);
+            foreach (var c in components)
+            {
+                Disable(c);
+                Routines.StopAll(c);
+            }
         }
-        foreach (var child in obj.Transform._children.ToArray())
-            if (child.SceneObject.ActiveSelf) DeactivateTree(child.SceneObject);
+        finally
+        {
+            ListPool<Component>.Give(components);
+        }
+        WalkChildren(obj, activate: false);
+    }
+
+    // The children as they were before the hooks ran; each one still switched on itself is walked in turn.
+    private void WalkChildren(SceneObject obj, bool activate)
+    {
+        var children = ListPool<Transform>.Take(obj.Transform._children);
+        try
+        {
+            foreach (var child in children)
+            {
+                if (!child.SceneObject.ActiveSelf) continue;
+                if (activate) ActivateTree(child.SceneObject);
+                else DeactivateTree(child.SceneObject);
+            }
+        }
+        finally
+        {
+            ListPool<Transform>.Give(children);
+        }
     }
 
     // Destruction
@@ -228,22 +260,39 @@ public sealed partial class World
 
     private void DestroyObject(SceneObject root)
     {
-        var tree = new List<SceneObject>();
-        Collect(root, tree);
-        foreach (var o in tree)
-            foreach (var c in o._components.ToArray())
-            {
-                Disable(c);
-                Routines.StopAll(c);
-            }
-        foreach (var o in tree)
-            foreach (var c in o._components.ToArray())
-                if (c._created && !c.IsDestroyed) Call(c, Hook.Destroyed);
-        root.DetachFromScene();
-        foreach (var o in tree)
+        var tree = ListPool<SceneObject>.Take();
+        var components = ListPool<Component>.Take();
+        try
         {
-            foreach (var c in o._components) c.IsDestroyed = true;
-            o.IsDestroyed = true;
+            Collect(root, tree);
+            foreach (var o in tree)
+            {
+                components.AddRange(o._components);
+                foreach (var c in components)
+                {
+                    Disable(c);
+                    Routines.StopAll(c);
+                }
+                components.Clear();
+            }
+            foreach (var o in tree)
+            {
+                components.AddRange(o._components);
+                foreach (var c in components)
+                    if (c._created && !c.IsDestroyed) Call(c, Hook.Destroyed);
+                components.Clear();
+            }
+            root.DetachFromScene();
+            foreach (var o in tree)
+            {
+                foreach (var c in o._components) c.IsDestroyed = true;
+                o.IsDestroyed = true;
+            }
+        }
+        finally
+        {
+            ListPool<Component>.Give(components);
+            ListPool<SceneObject>.Give(tree);
         }
 
         static void Collect(SceneObject o, List<SceneObject> into)

@@ -82,7 +82,7 @@ public abstract class Collider : Component
 
     protected internal override void onDestroyed()
     {
-        _parkedIn?.DropParked(ref _parkedBody);
+        _parkedIn?.DropParked(ref _parkedBody, lone: true);
         _parkedIn = null;
     }
 

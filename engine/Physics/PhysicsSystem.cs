@@ -110,6 +110,12 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private readonly List<Collider> _detached = new();
 
+    // The Jitter bodies of destroyed rigidbodies and of destroyed lone colliders, parked empty in the world for the
+    // next ones: objects with bodies are made and destroyed all through play, and a Jitter body is dear to make.
+    private const int MostSpareBodies = 64;
+    private readonly Stack<JBody> _spareBodies = new();
+    private readonly Stack<JBody> _spareOwnBodies = new();
+
     /// <summary>The underlying Jitter world (for benchmarks and diagnostics; do not add bodies to it directly).</summary>
     public JWorld JitterWorld => _world;
 
@@ -205,10 +211,12 @@ public sealed partial class PhysicsSystem : EngineSystem
         rb._system = this;
         rb._index = _bodies.Count;
         _bodies.Add(rb);
-        // A body switched off before keeps its Jitter body parked in the world (no shapes, asleep) and takes it back.
+        // A body switched off before keeps its Jitter body parked in the world (no shapes, asleep) and takes it back;
+        // a new one takes the body a destroyed rigidbody left.
         var parked = rb._parkedIn == this ? rb._parkedBody : null;
         rb._parkedBody = null;
         rb._parkedIn = null;
+        parked ??= TakeSpare(_spareBodies);
         var body = parked ?? _world.CreateRigidBody();
         var t = rb.Transform;
         body.SetPose(t.Position, t.Rotation);
@@ -275,12 +283,26 @@ public sealed partial class PhysicsSystem : EngineSystem
         rb._parkedIn = this;
     }
 
-    /// <summary>Takes a destroyed body's parked Jitter body out of the world.</summary>
-    internal void DropParked(ref JBody? parked)
+    /// <summary>
+    /// A destroyed component's parked Jitter body: kept for the next body of its kind (a rigidbody's, or a lone
+    /// collider's) while there is room and nothing holds on to it, else taken out of the world.
+    /// </summary>
+    internal void DropParked(ref JBody? parked, bool lone)
     {
-        if (parked is { } body && !_disposed) _world.Remove(body);
+        if (parked is { } body && !_disposed)
+        {
+            var spare = lone ? _spareOwnBodies : _spareBodies;
+            if (spare.Count < MostSpareBodies && body.Shapes.Count == 0 && body.Constraints.Count == 0 && body.Contacts.Count == 0)
+            {
+                body.Tag = null;
+                spare.Push(body);
+            }
+            else _world.Remove(body);
+        }
         parked = null;
     }
+
+    private static JBody? TakeSpare(Stack<JBody> spare) => spare.Count > 0 ? spare.Pop() : null;
 
     internal void Register(HingeJoint joint)
     {
@@ -320,8 +342,9 @@ public sealed partial class PhysicsSystem : EngineSystem
         else
         {
             c._attached = null;
-            // A collider that stood alone before takes back the body it had, parked empty in the world.
-            var own = c._parkedIn == this ? c._parkedBody : null;
+            // A collider that stood alone before takes back the body it had, parked empty in the world; a new one
+            // takes the body a destroyed lone collider left.
+            var own = (c._parkedIn == this ? c._parkedBody : null) ?? TakeSpare(_spareOwnBodies);
             c._parkedBody = null;
             c._parkedIn = null;
             if (own is not null) own.MotionType = MotionType.Dynamic;

@@ -236,7 +236,7 @@ public sealed class Rigidbody : Component
 
     protected internal override void onDestroyed()
     {
-        _parkedIn?.DropParked(ref _parkedBody);
+        _parkedIn?.DropParked(ref _parkedBody, lone: false);
         _parkedIn = null;
     }
 

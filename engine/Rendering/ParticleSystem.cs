@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Engine.Rendering;
@@ -44,6 +45,8 @@ public class ParticleSystem : Renderer
     [NonSerialized] private float _time;
     [NonSerialized] private float _rateCarry;
     [NonSerialized] private RandomSource? _rng;
+    // The generator is made with the buffer, and seeded when first used (the settings are final by then).
+    [NonSerialized] private bool _rngSeeded;
 
     private struct Particle
     {
@@ -55,6 +58,17 @@ public class ParticleSystem : Renderer
         public Color Color;
     }
 
+    // Effects are pooled or made ahead of play: the buffer and the generator are made when the system is created,
+    // the buffer big enough for what its settings emit over one particle lifetime, so a first play allocates nothing.
+    protected internal override void onCreate()
+    {
+        if (_particles.Length > 0) return;
+        int expected = (int)MathF.Ceiling(MathF.Max(0f, RateOverTime) * MathF.Max(0f, StartLifetime.Max));
+        foreach (var b in Bursts) expected += Math.Max(0, b.Count) * Math.Max(1, b.Cycles);
+        _particles = ArrayPool<Particle>.Shared.Rent(Math.Max(16, Math.Min(MaxParticles, expected)));
+        _rng ??= new RandomSource(0);
+    }
+
     protected internal override void onEnabled()
     {
         RenderWorld.Join(RenderWorld.Current.ParticleSystems, this);
@@ -62,6 +76,15 @@ public class ParticleSystem : Renderer
     }
 
     protected internal override void onDisabled() => RenderWorld.Current.ParticleSystems.Remove(this);
+
+    // Effects are made and destroyed all through play: a destroyed system's buffer goes to the next one that grows.
+    protected internal override void onDestroyed()
+    {
+        var particles = _particles;
+        _particles = [];
+        _count = 0;
+        if (particles.Length > 0) ArrayPool<Particle>.Shared.Return(particles);
+    }
 
     /// <summary>True from Play until it is stopped, or until a non-looping system has emitted its cycle and every particle died.</summary>
     public bool IsPlaying => _playing && !_paused;
@@ -141,11 +164,24 @@ public class ParticleSystem : Renderer
         _emitting = true;
         _time = 0f;
         _rateCarry = 0f;
-        if (_rng is null) _rng = new RandomSource(UseAutoRandomSeed ? Environment.TickCount ^ InstanceId : Seed);
-        else if (!UseAutoRandomSeed) _rng.InitState(Seed);
+        if (!_rngSeeded) _ = Rng;
+        else if (!UseAutoRandomSeed) _rng!.InitState(Seed);
     }
 
-    private RandomSource Rng => _rng ??= new RandomSource(UseAutoRandomSeed ? Environment.TickCount ^ InstanceId : Seed);
+    private RandomSource Rng
+    {
+        get
+        {
+            if (!_rngSeeded)
+            {
+                int seed = UseAutoRandomSeed ? Environment.TickCount ^ InstanceId : Seed;
+                if (_rng is null) _rng = new RandomSource(seed);
+                else _rng.InitState(seed);
+                _rngSeeded = true;
+            }
+            return _rng!;
+        }
+    }
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds: ages particles, then emits.</summary>
     public void Simulate(float dt)
@@ -222,7 +258,7 @@ public class ParticleSystem : Renderer
     private void EmitOne(float age)
     {
         if (_count >= MaxParticles) return;
-        if (_particles.Length <= _count) Array.Resize(ref _particles, Math.Max(16, Math.Min(MaxParticles, _particles.Length * 2)));
+        if (_particles.Length <= _count) Grow();
         var rng = Rng;
         Vector3 pos, dir;
         switch (Shape)
@@ -267,6 +303,14 @@ public class ParticleSystem : Renderer
         if (p.Age >= p.Lifetime) return;
         p.Position += p.Velocity * age;
         _particles[_count++] = p;
+    }
+
+    private void Grow()
+    {
+        var grown = ArrayPool<Particle>.Shared.Rent(Math.Max(16, Math.Min(MaxParticles, _particles.Length * 2)));
+        Array.Copy(_particles, grown, _count);
+        if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = grown;
     }
 
     /// <summary>Fills <paramref name="into"/> with the living particles in world space.</summary>

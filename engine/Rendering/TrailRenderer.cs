@@ -16,23 +16,40 @@ public class TrailRenderer : Renderer
     public float MinVertexDistance = 0.1f;
     public bool Emitting = true;
 
-    [NonSerialized] private readonly List<(Vector3 Position, float Born)> _points = new();
+    // Taken when the first point is laid down; a destroyed trail gives its list to the next trail (bullets
+    // with trails come and go all through play).
+    [NonSerialized] private List<(Vector3 Position, float Born)>? _points;
+
+    private List<(Vector3 Position, float Born)> Points => _points ??= ListPool<(Vector3 Position, float Born)>.Take();
+
+    // A trail lays at most a point a frame and keeps each for Time seconds: room for that (at 60 frames a second) is
+    // taken when the trail is created, so a pooled trail does not grow its list on its first flight.
+    protected internal override void onCreate() => Points.EnsureCapacity(Math.Min(MostPointsAtCreation, (int)MathF.Ceiling(MathF.Max(0f, Time) * 60f) + 2));
+
+    private const int MostPointsAtCreation = 512;
 
     protected internal override void onEnabled() => RenderWorld.Join(RenderWorld.Current.Trails, this);
 
     protected internal override void onDisabled() => RenderWorld.Current.Trails.Remove(this);
 
-    public int PositionCount => _points.Count;
+    protected internal override void onDestroyed()
+    {
+        if (_points is not { } points) return;
+        _points = null;
+        ListPool<(Vector3 Position, float Born)>.Give(points);
+    }
 
-    public Vector3 GetPosition(int index) => _points[index].Position;
+    public int PositionCount => _points?.Count ?? 0;
+
+    public Vector3 GetPosition(int index) => Points[index].Position;
 
     /// <summary>Seconds since the point at <paramref name="index"/> was laid down.</summary>
-    public float GetAge(int index) => Engine.Time.Elapsed - _points[index].Born;
+    public float GetAge(int index) => Engine.Time.Elapsed - Points[index].Born;
 
-    public void AddPosition(Vector3 position) => _points.Add((position, Engine.Time.Elapsed));
+    public void AddPosition(Vector3 position) => Points.Add((position, Engine.Time.Elapsed));
 
     /// <summary>Removes every point, so the trail starts afresh from where the object is (after a teleport).</summary>
-    public void Clear() => _points.Clear();
+    public void Clear() => _points?.Clear();
 
     public float WidthAt(float tail01) => Mathx.LerpUnclamped(StartWidth, EndWidth, Mathx.Clamp01(tail01));
 
@@ -42,12 +59,13 @@ public class TrailRenderer : Renderer
     public void Sample()
     {
         float now = Engine.Time.Elapsed;
+        var points = Points;
         int expired = 0;
-        while (expired < _points.Count && now - _points[expired].Born > Time) expired++;
-        if (expired > 0) _points.RemoveRange(0, expired);
+        while (expired < points.Count && now - points[expired].Born > Time) expired++;
+        if (expired > 0) points.RemoveRange(0, expired);
         if (!Emitting) return;
         var pos = Transform.Position;
-        if (_points.Count == 0 || Vector3.Distance(_points[^1].Position, pos) >= MinVertexDistance) _points.Add((pos, now));
+        if (points.Count == 0 || Vector3.Distance(points[^1].Position, pos) >= MinVertexDistance) points.Add((pos, now));
     }
 
     public override Bounds Bounds
@@ -55,7 +73,8 @@ public class TrailRenderer : Renderer
         get
         {
             var b = new Bounds(Transform.Position, Vector3.Zero);
-            foreach (var (p, _) in _points) b.Encapsulate(p);
+            if (_points is not null)
+                foreach (var (p, _) in _points) b.Encapsulate(p);
             return new Bounds(b.Center, b.Size + new Vector3(MathF.Max(StartWidth, EndWidth)));
         }
     }

@@ -12,6 +12,7 @@ public sealed class DataJsonBuffer
     readonly ArrayBufferWriter<byte> buffer = new(1024);
     readonly Utf8JsonWriter json;
     readonly DataJsonWriter writer;
+    readonly HashSet<Type> warmed = [];
 
     public DataJsonBuffer()
     {
@@ -24,10 +25,36 @@ public sealed class DataJsonBuffer
     {
         ArgumentNullException.ThrowIfNull(obj);
         DataJson.CheckRoot(obj.GetType());
+        if (warmed.Add(obj.GetType())) WarmNested(obj.GetType());
         buffer.ResetWrittenCount();
         json.Reset(buffer);
         writer.WriteRoot(obj);
         json.Flush();
         return buffer.WrittenSpan;
+    }
+
+    // A record first met in a list filled in play would have its field writers made in the middle of play (a
+    // save at a payout): the first write of a type writes, off to the side, a fresh instance of every record
+    // and struct type below it.
+    static void WarmNested(Type root)
+    {
+        var seen = new HashSet<Type> { root };
+        var pending = new Stack<SerializedFields>();
+        pending.Push(SerializedFields.Of(root));
+        var scratch = new ArrayBufferWriter<byte>();
+        using var json = new Utf8JsonWriter(scratch, DataJson.WriterOptions(pretty: false));
+        var writer = new DataJsonWriter(json);
+        while (pending.Count > 0)
+            foreach (SerializedField field in pending.Pop())
+                for (ValueShape? shape = field.Shape; shape is not null; shape = shape.Element)
+                {
+                    if (!shape.IsObject || !seen.Add(shape.Type)) continue;
+                    SerializedFields fields = SerializedFields.Of(shape.Type);
+                    pending.Push(fields);
+                    writer.WriteRoot(fields.CreateInstance());
+                    json.Flush();
+                    json.Reset();
+                    scratch.ResetWrittenCount();
+                }
     }
 }

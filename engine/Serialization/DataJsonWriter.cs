@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Engine.Serialization;
@@ -22,15 +23,77 @@ internal sealed class DataJsonWriter(Utf8JsonWriter json)
     {
         (target as ISerializationCallbacks)?.OnBeforeSerialize();
         json.WriteStartObject();
-        foreach (SerializedField field in fields)
+        for (int i = 0; i < fields.Count; i++)
         {
+            SerializedField field = fields[i];
             json.WritePropertyName(field.JsonName);
-            WriteValue(field.GetValue(target), field.Shape);
+            field.Writer.Write(this, target);
         }
         json.WriteEndObject();
     }
 
-    void WriteValue(object? value, ValueShape shape)
+    /// <summary>Writes a number, flag, enum or vector as its own type; other values are written as objects.</summary>
+    public void WriteValue<T>(T value, ValueShape shape) where T : struct
+    {
+        switch (shape.Kind)
+        {
+            case ValueKind.Boolean:
+                json.WriteBooleanValue(Unsafe.As<T, bool>(ref value));
+                break;
+            case ValueKind.Signed:
+                json.WriteNumberValue(Signed(ref value));
+                break;
+            case ValueKind.Unsigned:
+                json.WriteNumberValue(Unsigned(ref value));
+                break;
+            case ValueKind.Enum when shape.Element!.Kind == ValueKind.Signed:
+                json.WriteNumberValue(Signed(ref value));
+                break;
+            case ValueKind.Enum:
+                json.WriteNumberValue(Unsigned(ref value));
+                break;
+            case ValueKind.Single:
+                WriteSingle(Unsafe.As<T, float>(ref value));
+                break;
+            case ValueKind.Double:
+                WriteDouble(Unsafe.As<T, double>(ref value));
+                break;
+            case ValueKind.Vector2:
+                WriteVector2(Unsafe.As<T, Vector2>(ref value));
+                break;
+            case ValueKind.Vector3:
+                WriteVector3(Unsafe.As<T, Vector3>(ref value));
+                break;
+            case ValueKind.Vector4:
+                WriteVector4(Unsafe.As<T, Vector4>(ref value));
+                break;
+            case ValueKind.Quaternion:
+                WriteQuaternion(Unsafe.As<T, Quaternion>(ref value));
+                break;
+            default:
+                WriteValue((object)value, shape);
+                break;
+        }
+    }
+
+    // Integers and enums by their size: the shape says whether they are signed.
+    static long Signed<T>(ref T value) => Unsafe.SizeOf<T>() switch
+    {
+        1 => Unsafe.As<T, sbyte>(ref value),
+        2 => Unsafe.As<T, short>(ref value),
+        4 => Unsafe.As<T, int>(ref value),
+        _ => Unsafe.As<T, long>(ref value),
+    };
+
+    static ulong Unsigned<T>(ref T value) => Unsafe.SizeOf<T>() switch
+    {
+        1 => Unsafe.As<T, byte>(ref value),
+        2 => Unsafe.As<T, ushort>(ref value),
+        4 => Unsafe.As<T, uint>(ref value),
+        _ => Unsafe.As<T, ulong>(ref value),
+    };
+
+    public void WriteValue(object? value, ValueShape shape)
     {
         switch (shape.Kind)
         {
@@ -52,37 +115,16 @@ internal sealed class DataJsonWriter(Utf8JsonWriter json)
                 json.WriteStringValue((string?)value ?? "");
                 break;
             case ValueKind.Vector2:
-                var v2 = (Vector2)value!;
-                json.WriteStartObject();
-                WriteComponent("x", v2.X);
-                WriteComponent("y", v2.Y);
-                json.WriteEndObject();
+                WriteVector2((Vector2)value!);
                 break;
             case ValueKind.Vector3:
-                var v3 = (Vector3)value!;
-                json.WriteStartObject();
-                WriteComponent("x", v3.X);
-                WriteComponent("y", v3.Y);
-                WriteComponent("z", v3.Z);
-                json.WriteEndObject();
+                WriteVector3((Vector3)value!);
                 break;
             case ValueKind.Vector4:
-                var v4 = (Vector4)value!;
-                json.WriteStartObject();
-                WriteComponent("x", v4.X);
-                WriteComponent("y", v4.Y);
-                WriteComponent("z", v4.Z);
-                WriteComponent("w", v4.W);
-                json.WriteEndObject();
+                WriteVector4((Vector4)value!);
                 break;
             case ValueKind.Quaternion:
-                var q = (Quaternion)value!;
-                json.WriteStartObject();
-                WriteComponent("x", q.X);
-                WriteComponent("y", q.Y);
-                WriteComponent("z", q.Z);
-                WriteComponent("w", q.W);
-                json.WriteEndObject();
+                WriteQuaternion((Quaternion)value!);
                 break;
             case ValueKind.Struct:
                 WriteFields(value!, SerializedFields.Of(shape.Type));
@@ -93,9 +135,11 @@ internal sealed class DataJsonWriter(Utf8JsonWriter json)
             case ValueKind.List:
             case ValueKind.Array:
                 json.WriteStartArray();
-                if (value is IList items)
-                    foreach (object? item in items)
-                        WriteValue(item, shape.Element!);
+                if (value is not null && shape.Items is { } typed)
+                    typed.Write(this, value, shape.Element!);
+                else if (value is IList items)
+                    for (int i = 0; i < items.Count; i++)
+                        WriteValue(items[i], shape.Element!);
                 json.WriteEndArray();
                 break;
         }
@@ -108,10 +152,7 @@ internal sealed class DataJsonWriter(Utf8JsonWriter json)
     /// </summary>
     void WriteRecord(object? record, ValueShape shape)
     {
-        bool loops = record is null
-            ? recordPath.Exists(r => r.GetType() == shape.Type)
-            : recordPath.Exists(r => ReferenceEquals(r, record));
-        if (loops)
+        if (Loops(record, shape.Type))
         {
             json.WriteNullValue();
             return;
@@ -124,6 +165,14 @@ internal sealed class DataJsonWriter(Utf8JsonWriter json)
         recordPath.Add(record);
         WriteFields(record, fields);
         recordPath.RemoveAt(recordPath.Count - 1);
+    }
+
+    bool Loops(object? record, Type type)
+    {
+        foreach (object r in recordPath)
+            if (record is null ? r.GetType() == type : ReferenceEquals(r, record))
+                return true;
+        return false;
     }
 
     void WriteInteger(object value, ValueShape shape)
@@ -140,10 +189,26 @@ internal sealed class DataJsonWriter(Utf8JsonWriter json)
             json.WriteNumberValue((ulong)i);
     }
 
-    void WriteComponent(string name, float value)
+    void WriteVector2(Vector2 v) => WriteComponents([v.X, v.Y]);
+
+    void WriteVector3(Vector3 v) => WriteComponents([v.X, v.Y, v.Z]);
+
+    void WriteVector4(Vector4 v) => WriteComponents([v.X, v.Y, v.Z, v.W]);
+
+    void WriteQuaternion(Quaternion q) => WriteComponents([q.X, q.Y, q.Z, q.W]);
+
+    static readonly string[] ComponentNames = ["x", "y", "z", "w"];
+
+    // A vector is an object of its components, named x, y, z and w.
+    void WriteComponents(ReadOnlySpan<float> components)
     {
-        json.WritePropertyName(name);
-        WriteSingle(value);
+        json.WriteStartObject();
+        for (int i = 0; i < components.Length; i++)
+        {
+            json.WritePropertyName(ComponentNames[i]);
+            WriteSingle(components[i]);
+        }
+        json.WriteEndObject();
     }
 
     // Finite values use the shortest text that reads back to the same value; the rest are

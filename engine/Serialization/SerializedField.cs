@@ -23,6 +23,10 @@ public sealed class SerializedField
 
     internal JsonEncodedText JsonName { get; }
 
+    FieldWriter? writer;
+
+    internal FieldWriter Writer => writer ??= FieldWriter.For(this);
+
     public object? GetValue(object target) => Field.GetValue(target);
 
     /// <summary>

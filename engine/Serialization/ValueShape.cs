@@ -46,6 +46,23 @@ internal sealed class ValueShape
     /// <summary>Item shape of a list or array; underlying integer shape of an enum.</summary>
     public ValueShape? Element { get; }
 
+    ItemsWriter? items;
+    bool itemsKnown;
+
+    /// <summary>For a list or array of numbers, flags, enums or vectors: writes its items without boxing them.</summary>
+    internal ItemsWriter? Items
+    {
+        get
+        {
+            if (!itemsKnown)
+            {
+                items = ItemsWriter.For(this);
+                itemsKnown = true;
+            }
+            return items;
+        }
+    }
+
     public bool IsObject => Kind is ValueKind.Struct or ValueKind.Record;
 
     /// <summary>Values read into the current value rather than replacing it.</summary>

@@ -9,7 +9,9 @@ namespace Engine;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> _stack = new();
+    // The running body and, below it, the bodies it runs inside of (kept only once a body yields another).
+    internal IEnumerator? _body;
+    private Stack<IEnumerator>? _outer;
     internal object? _wait;
     internal double _due;
     internal int _yieldFrame;
@@ -27,12 +29,27 @@ public sealed class Routine
     {
         if (IsDone) return;
         IsDone = true;
-        _stack.Clear();
+        _body = null;
+        _outer?.Clear();
         _wait = null;
         if (Owner is not null) Owner._routineCount--;
     }
 
     internal void Finish() => Stop();
+
+    /// <summary>Runs <paramref name="body"/> inline; the running body resumes when it ends.</summary>
+    internal void Push(IEnumerator body)
+    {
+        if (_body is not null) (_outer ??= new Stack<IEnumerator>()).Push(_body);
+        _body = body;
+    }
+
+    /// <summary>The running body ended: back to the one it ran inside of; false when there is none.</summary>
+    internal bool Pop()
+    {
+        _body = _outer is { Count: > 0 } outer ? outer.Pop() : null;
+        return _body is not null;
+    }
 }
 
 /// <summary>Waits scaled seconds: a time scale of 0 holds it.</summary>

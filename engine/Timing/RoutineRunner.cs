@@ -27,7 +27,7 @@ internal sealed class RoutineRunner
             return r;
         }
         owner._routineCount++;
-        r._stack.Push(body);
+        r.Push(body);
         _routines.Add(r);
         Advance(r);
         return r;
@@ -112,7 +112,7 @@ internal sealed class RoutineRunner
                 r.Stop();
                 return;
             }
-            var top = r._stack.Peek();
+            var top = r._body!;
             bool moved;
             try
             {
@@ -127,8 +127,7 @@ internal sealed class RoutineRunner
             if (r.IsDone) return;
             if (!moved)
             {
-                r._stack.Pop();
-                if (r._stack.Count == 0)
+                if (!r.Pop())
                 {
                     r.Finish();
                     return;
@@ -138,7 +137,7 @@ internal sealed class RoutineRunner
             var yielded = top.Current;
             if (yielded is IEnumerator nested)
             {
-                r._stack.Push(nested);
+                r.Push(nested);
                 continue;
             }
             r._wait = yielded;

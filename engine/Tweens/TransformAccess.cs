@@ -17,14 +17,18 @@ internal enum PoseVector { Position, LocalPosition, LocalScale }
 
 internal sealed class PoseVectorAccess(Transform t, PoseVector part) : ValueAccess<Vector3>
 {
-    public override Vector3 Get() => part switch
+    public override Vector3 Get() => Read(t, part);
+
+    public override void Set(Vector3 value) => Write(t, part, value);
+
+    public static Vector3 Read(Transform t, PoseVector part) => part switch
     {
         PoseVector.Position => t.Position,
         PoseVector.LocalPosition => t.LocalPosition,
         _ => t.LocalScale,
     };
 
-    public override void Set(Vector3 value)
+    public static void Write(Transform t, PoseVector part, Vector3 value)
     {
         switch (part)
         {
@@ -38,20 +42,18 @@ internal sealed class PoseVectorAccess(Transform t, PoseVector part) : ValueAcce
 /// <summary>One axis (0 x, 1 y, 2 z) of a pose vector.</summary>
 internal sealed class PoseAxisAccess(Transform t, PoseVector part, int axis) : ValueAccess<float>
 {
-    private readonly PoseVectorAccess _vector = new(t, part);
-
-    public override float Get() => Pick(_vector.Get());
+    public override float Get() => Pick(PoseVectorAccess.Read(t, part));
 
     public override void Set(float value)
     {
-        var v = _vector.Get();
+        var v = PoseVectorAccess.Read(t, part);
         switch (axis)
         {
             case 0: v.X = value; break;
             case 1: v.Y = value; break;
             default: v.Z = value; break;
         }
-        _vector.Set(v);
+        PoseVectorAccess.Write(t, part, v);
     }
 
     private float Pick(Vector3 v) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };

@@ -24,22 +24,34 @@ public abstract class Tween
     internal LoopType _loopType;
     internal Ease _ease;
     internal float _overshoot = Easing.DefaultOvershoot;
-    internal AnimationCurve? _curve;
     internal bool _speedBased;
     internal bool _relative;
     internal bool _unscaled;
     internal bool _late;
     internal bool _inLateList;
     internal bool _autoKill = true;
-    internal object? _id;
     internal object? _target;
     internal SceneObject? _link;
     internal LinkBehaviour _linkBehaviour;
-    internal Action? _onStart;
-    internal Action? _onUpdate;
-    internal Action? _onStepComplete;
     internal Action? _onComplete;
-    internal Action? _onKill;
+    internal Extras? _extras;
+
+    /// <summary>
+    /// The options most tweens never set, apart from the tween: tweens are made all through play, and a plain one
+    /// (a delayed call, a move with a completion) is smaller without them.
+    /// </summary>
+    internal sealed class Extras
+    {
+        public AnimationCurve? Curve;
+        public object? Id;
+        public Action? OnStart;
+        public Action? OnUpdate;
+        public Action? OnStepComplete;
+        public Action? OnKill;
+        public TaskCompletionSource<bool>? Completion;
+    }
+
+    internal Extras More => _extras ??= new Extras();
 
     // State
     internal float _delayElapsed;
@@ -51,7 +63,6 @@ public abstract class Tween
     internal bool _killed;
     internal bool _seeking;
     private int _loopsToComplete = -1;
-    private TaskCompletionSource<bool>? _completion;
 
     /// <summary>False once killed (by hand, by its link, by safe mode or by finishing with auto-kill on).</summary>
     public bool IsActive => !_killed;
@@ -79,7 +90,7 @@ public abstract class Tween
     /// <summary>Seconds played after the delay, over all loops.</summary>
     public float Elapsed => _completedLoops * _duration + _position;
 
-    public object? Id => _id;
+    public object? Id => _extras?.Id;
 
     public object? Target => _target;
 
@@ -193,13 +204,14 @@ public abstract class Tween
     /// <summary>A task that ends when the tween completes (true) or is killed first (false).</summary>
     public Task<bool> AsTask()
     {
-        if (_completion is null)
+        var extras = More;
+        if (extras.Completion is null)
         {
-            _completion = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-            if (_complete) _completion.TrySetResult(true);
-            else if (_killed) _completion.TrySetResult(false);
+            extras.Completion = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (_complete) extras.Completion.TrySetResult(true);
+            else if (_killed) extras.Completion.TrySetResult(false);
         }
-        return _completion.Task;
+        return extras.Completion.Task;
     }
 
     // Timeline
@@ -247,9 +259,9 @@ public abstract class Tween
             }
         }
         Apply(_completedLoops, _position);
-        if (!Notify(_onUpdate)) return;
+        if (!Notify(_extras?.OnUpdate)) return;
         for (; crossed > 0; crossed--)
-            if (!Notify(_onStepComplete)) return;
+            if (!Notify(_extras?.OnStepComplete)) return;
     }
 
     /// <summary>Runs to the end from wherever it is.</summary>
@@ -316,7 +328,7 @@ public abstract class Tween
     {
         _started = true;
         Startup();
-        return Notify(_onStart);
+        return Notify(_extras?.OnStart);
     }
 
     private void Finish(int crossed)
@@ -325,14 +337,14 @@ public abstract class Tween
         _completedLoops = loops;
         _position = 0f;
         Apply(loops - 1, _duration);
-        if (!Notify(_onUpdate)) return;
+        if (!Notify(_extras?.OnUpdate)) return;
         for (; crossed > 0; crossed--)
-            if (!Notify(_onStepComplete)) return;
+            if (!Notify(_extras?.OnStepComplete)) return;
         _complete = true;
         OnFinishing();
         if (_killed || !_complete) return;
         if (!Notify(_onComplete) || !_complete) return;
-        _completion?.TrySetResult(true);
+        _extras?.Completion?.TrySetResult(true);
         if (_autoKill && _parent is null) KillCore();
     }
 
@@ -341,7 +353,7 @@ public abstract class Tween
         float linear = _duration > 0f ? position / _duration : 1f;
         if (_loopType == LoopType.Yoyo && (loopIndex & 1) == 1) linear = 1f - linear;
         float eased;
-        if (_curve is not null) eased = _curve.Evaluate(linear);
+        if (_extras?.Curve is { } curve) eased = curve.Evaluate(linear);
         else if (linear >= 1f) eased = 1f;
         else if (linear <= 0f) eased = 0f;
         else eased = Easing.Evaluate(_ease, linear, _overshoot);
@@ -363,8 +375,8 @@ public abstract class Tween
         _killed = true;
         _playing = false;
         OnKilled();
-        var onKill = _onKill;
-        _onKill = null;
+        var onKill = _extras?.OnKill;
+        if (_extras is not null) _extras.OnKill = null;
         try
         {
             onKill?.Invoke();
@@ -376,7 +388,7 @@ public abstract class Tween
         }
         finally
         {
-            _completion?.TrySetResult(false);
+            _extras?.Completion?.TrySetResult(false);
         }
     }
 
@@ -412,7 +424,7 @@ public abstract class Tween
     {
         string what = GetType().Name;
         if (_target is not null) what += $" on {_target}";
-        if (_id is not null) what += $" (id {_id})";
+        if (Id is { } id) what += $" (id {id})";
         return what;
     }
 

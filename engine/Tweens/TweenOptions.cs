@@ -11,7 +11,7 @@ public static class TweenOptions
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
         tween._ease = ease;
-        tween._curve = null;
+        if (tween._extras is not null) tween._extras.Curve = null;
         return tween;
     }
 
@@ -26,7 +26,7 @@ public static class TweenOptions
     public static T SetEase<T>(this T tween, AnimationCurve curve) where T : Tween
     {
         ArgumentNullException.ThrowIfNull(curve);
-        tween._curve = curve;
+        tween.More.Curve = curve;
         return tween;
     }
 
@@ -88,7 +88,7 @@ public static class TweenOptions
     /// <summary>Any value (string, number, enum, ...) to find the tween by with <see cref="Tweens.KillById"/>.</summary>
     public static T SetId<T>(this T tween, object? id) where T : Tween
     {
-        tween._id = id;
+        if (id is not null || tween._extras is not null) tween.More.Id = id;
         return tween;
     }
 
@@ -118,21 +118,21 @@ public static class TweenOptions
     /// <summary>When the delay is over and the tween starts.</summary>
     public static T OnStart<T>(this T tween, Action callback) where T : Tween
     {
-        tween._onStart = callback;
+        tween.More.OnStart = callback;
         return tween;
     }
 
     /// <summary>After every step that changed the value.</summary>
     public static T OnUpdate<T>(this T tween, Action callback) where T : Tween
     {
-        tween._onUpdate = callback;
+        tween.More.OnUpdate = callback;
         return tween;
     }
 
     /// <summary>At the end of every loop.</summary>
     public static T OnStepComplete<T>(this T tween, Action callback) where T : Tween
     {
-        tween._onStepComplete = callback;
+        tween.More.OnStepComplete = callback;
         return tween;
     }
 
@@ -146,7 +146,7 @@ public static class TweenOptions
     /// <summary>Once, when the tween is killed for any reason (after its completion when both happen).</summary>
     public static T OnKill<T>(this T tween, Action callback) where T : Tween
     {
-        tween._onKill = callback;
+        tween.More.OnKill = callback;
         return tween;
     }
 }

@@ -191,7 +191,7 @@ public sealed class TweenSystem : EngineSystem
         int n = 0;
         foreach (var t in Snapshot())
         {
-            if (!IsRunningOnItsOwn(t) || !Equals(byId ? t._id : t._target, key)) continue;
+            if (!IsRunningOnItsOwn(t) || !Equals(byId ? t.Id : t._target, key)) continue;
             t.Kill(complete);
             n++;
         }

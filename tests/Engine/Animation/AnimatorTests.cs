@@ -42,6 +42,33 @@ public class AnimatorTests : IDisposable
         return a;
     }
 
+    // Guards run and stop all through play: transitions that fire, and states played by name, allocate nothing.
+    [Fact]
+    public void Transitions_firing_and_states_played_by_name_allocate_nothing_once_warm()
+    {
+        var a = Make();
+        void Round()
+        {
+            a.SetBool("Run", true);
+            _host.Step();
+            a.SetBool("Run", false);
+            _host.Step();
+            a.SetTrigger("Hit");
+            _host.Step(6);
+            a.Play("dance");
+            a.CrossFade("idle", 0.2f);
+            _host.Step(3);
+        }
+        Round();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("idle", a.CurrentState);
+        Assert.Equal(0, allocated);
+    }
+
     public static TheoryData<string, string> TransitionCases => new()
     {
         // Steps: "name=value" sets a parameter (b: bool, i: int, f: float, t: trigger), "+n" runs n frames. Expected state after each step.

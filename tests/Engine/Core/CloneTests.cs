@@ -29,14 +29,19 @@ public class CloneTests : IDisposable
         public Transform? Outside;
         public List<Holder> Group = new();
         public Holder[] Array = [];
+        public float[] Weights = [];
         public Record Embedded = new();
         public Settings? Shared;
         public int Count;
+        public readonly int Fixed = 1;
+        private Vector2 _offset;
         private readonly List<string> _names = new();
         [NonSerialized] public int Cache = 7;
         public Action? Callback;
 
         public List<string> Names => _names;
+
+        public Vector2 Offset { get => _offset; set => _offset = value; }
     }
 
     [Fact]
@@ -51,9 +56,12 @@ public class CloneTests : IDisposable
         root.Outside = outside.Transform;
         root.Group = [child, root];
         root.Array = [child];
+        root.Weights = [0.5f, 2f];
         root.Embedded = new Record { Value = 3, Items = [1, 2], Target = child };
         root.Shared = settings;
         root.Count = 5;
+        root.Offset = new Vector2(1f, -2f);
+        typeof(Holder).GetField(nameof(Holder.Fixed))!.SetValue(root, 9);
         root.Names.Add("x");
         root.Cache = 99;
         root.Callback = () => { };
@@ -69,6 +77,8 @@ public class CloneTests : IDisposable
         Assert.Equal([copyChild!, copy], copy.Group);
         Assert.NotSame(root.Group, copy.Group);
         Assert.Same(copyChild, copy.Array[0]);
+        Assert.Equal([0.5f, 2f], copy.Weights);
+        Assert.NotSame(root.Weights, copy.Weights);
         Assert.NotSame(root.Embedded, copy.Embedded);
         Assert.Equal(3, copy.Embedded.Value);
         Assert.Equal([1, 2], copy.Embedded.Items);
@@ -76,10 +86,40 @@ public class CloneTests : IDisposable
         Assert.Same(copyChild, copy.Embedded.Target);
         Assert.Same(settings, copy.Shared);
         Assert.Equal(5, copy.Count);
+        Assert.Equal(new Vector2(1f, -2f), copy.Offset);
+        Assert.Equal(9, copy.Fixed);
         Assert.Equal(["x"], copy.Names);
         Assert.NotSame(root.Names, copy.Names);
         Assert.Equal(7, copy.Cache);
         Assert.Null(copy.Callback);
+    }
+
+    public sealed class Gauge : Component
+    {
+        public float Level = 0.5f;
+        public int Steps = 3;
+        public Vector3 Offset;
+        public bool On = true;
+    }
+
+    // Templates are built before play: what copying a component type needs is made then, not at its first copy.
+    [Fact]
+    public void The_first_copy_of_a_template_costs_no_more_than_the_next()
+    {
+        // Another template of the same name warms what copies of any type share.
+        Objects.Destroy(Objects.Instantiate(SceneObject.CreateTemplate("gauge").AddComponent<Holder>()));
+        var template = SceneObject.CreateTemplate("gauge");
+        template.AddComponent<Gauge>().Level = 0.9f;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var first = Objects.Instantiate(template);
+        long firstCost = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Objects.Instantiate(template);
+        long nextCost = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0.9f, first.GetComponent<Gauge>()!.Level);
+        Assert.Equal(nextCost, firstCost);
     }
 
     [Fact]

@@ -63,4 +63,94 @@ public class SteadyFrameTests
         Assert.False(wait.IsCompleted);
         Assert.Equal(0, allocated);
     }
+
+    private sealed class Counter : Component
+    {
+        public int Enables, Destroys;
+        protected override void onEnabled() => Enables++;
+        protected override void onDestroyed() => Destroys++;
+    }
+
+    private static SceneObject Tree(string name)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<Counter>();
+        for (int i = 0; i < 3; i++) new SceneObject("leaf", root).AddComponent<Counter>();
+        return root;
+    }
+
+    [Fact]
+    public void SwitchingTreesOffAndOnAndDestroyingThemAllocatesNothingOnceWarm()
+    {
+        using var host = new global::Engine.Hosting.HeadlessHost();
+        var kept = Tree("kept");
+        var doomed = new List<SceneObject>();
+        for (int i = 0; i < 24; i++) doomed.Add(Tree("doomed"));
+        host.Step();
+        void Round(int from)
+        {
+            kept.SetActive(false);
+            kept.SetActive(true);
+            for (int i = from; i < from + 8; i++) Objects.Destroy(doomed[i]);
+            host.Step();
+        }
+        Round(0);
+        int enables = kept.GetComponent<Counter>()!.Enables;
+        var lastLeaf = doomed[23].Transform.GetChild(0).SceneObject.GetComponent<Counter>()!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round(8);
+        Round(16);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(enables + 2, kept.GetComponent<Counter>()!.Enables);
+        Assert.All(doomed, d => Assert.True(d.IsDestroyed));
+        Assert.Equal(1, lastLeaf.Destroys);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void AnEffectAndATrailMadeAheadOfPlayRunTheirFirstPlayWithoutAllocating()
+    {
+        using var host = new global::Engine.Hosting.HeadlessHost();
+        var template = SceneObject.CreateTemplate("bullet");
+        var sparks = template.AddComponent<ParticleSystem>();
+        sparks.PlayOnAwake = false;
+        sparks.Looping = false;
+        sparks.Duration = 0.2f;
+        sparks.RateOverTime = 0f;
+        sparks.StartLifetime = 0.3f;
+        sparks.Bursts.Add(new ParticleBurst(0f, 24));
+        template.AddComponent<TrailRenderer>().Time = 0.5f;
+        // A pool made ahead: the first copy plays once to warm the code, the second plays for the first time.
+        var warm = Objects.Instantiate(template);
+        var fresh = Objects.Instantiate(template);
+        host.Step();
+        void Fly(SceneObject bullet)
+        {
+            bullet.GetComponent<ParticleSystem>()!.Play();
+            for (int i = 0; i < 45; i++)
+            {
+                bullet.Transform.Position += new Vector3(0f, 0f, 0.5f);
+                host.Step();
+            }
+        }
+        Fly(warm);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var effect = fresh.GetComponent<ParticleSystem>()!;
+        effect.Play();
+        host.Step();
+        int shown = effect.ParticleCount;
+        for (int i = 0; i < 30; i++)
+        {
+            fresh.Transform.Position += new Vector3(0f, 0f, 0.5f);
+            host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(24, shown);
+        Assert.True(fresh.GetComponent<TrailRenderer>()!.PositionCount > 20, "the trail laid a point a frame");
+        Assert.Equal(0, allocated);
+    }
 }

@@ -189,7 +189,7 @@ public class JointAndLifecycleTests : PhysicsFixture
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ABulletSwitchedOffAndOnAgainFliesAndHitsAsNewAndLeavesNoBodyWhenDestroyed(bool kinematic)
+    public void ABulletSwitchedOffAndOnAgainFliesAndHitsAsNewAndLeavesItsBodiesToTheNextWhenDestroyed(bool kinematic)
     {
         var door = Box("door", new Vector3(0, 0, 5), new Vector3(2, 2, 0.1f));
         var log = Log(door);
@@ -207,6 +207,29 @@ public class JointAndLifecycleTests : PhysicsFixture
             Step(1 + shot * 150);
             bullet.Transform.Position = new Vector3(0, 0, 0);
             bullet.SetActive(true);
+            Fly();
+        }
+        Assert.Equal(3, log.Count("enter"));
+        Assert.Equal(jitterBodies, jitter.RigidBodies.Count);
+
+        // Destroyed, its Jitter bodies wait parked for the next bullet, which flies and hits as the first did; made
+        // and destroyed again and again, bullets do not grow the Jitter world.
+        for (int shot = 0; shot < 3; shot++)
+        {
+            bullet.SetActive(false);
+            Objects.Destroy(bullet);
+            Step();
+            Assert.Equal(jitterBodies, jitter.RigidBodies.Count);
+            bullet = Box("bullet", Vector3.Zero, Vector3.One * 0.2f, trigger: true);
+            rb = Body(bullet, kinematic, gravity: false);
+            Step();
+            Assert.Equal(jitterBodies, jitter.RigidBodies.Count);
+            Fly();
+        }
+        Assert.Equal(6, log.Count("enter"));
+
+        void Fly()
+        {
             if (!kinematic) rb.Velocity = new Vector3(0, 0, 50);
             for (int i = 1; i <= 10; i++)
             {
@@ -215,13 +238,40 @@ public class JointAndLifecycleTests : PhysicsFixture
             }
             Assert.Equal(10f, bullet.Transform.Position.Z, kinematic ? 3 : 0);
         }
-        Assert.Equal(3, log.Count("enter"));
-        Assert.Equal(jitterBodies, jitter.RigidBodies.Count);
+    }
 
-        bullet.SetActive(false);
-        Objects.Destroy(bullet);
+    [Fact]
+    public void ABodyMadeOnTheJitterBodyADestroyedOneLeftStartsAsIfNew()
+    {
+        // Heavy, damped, fast-checked, held to a plane, falling and spinning when it is destroyed.
+        var old = Box("old", new Vector3(5, 10, 0), Vector3.One);
+        var oldBody = Body(old);
+        oldBody.Mass = 40f;
+        oldBody.Drag = 3f;
+        oldBody.AngularDrag = 3f;
+        oldBody.CollisionDetection = CollisionDetectionMode.Continuous;
+        oldBody.Constraints = RigidbodyConstraints.FreezePositionX;
+        Step(5);
+        oldBody.AngularVelocity = new Vector3(0, 9, 0);
         Step();
-        Assert.Equal(withoutBullet, jitter.RigidBodies.Count);
+        var jitter = World.Current.GetSystem<PhysicsSystem>().JitterWorld;
+        int bodies = jitter.RigidBodies.Count;
+        Objects.Destroy(old);
+        Step();
+
+        // The first new body takes the left one; the second is made anew.
+        var again = Box("again", new Vector3(5, 10, 0), Vector3.One);
+        var againBody = Body(again);
+        Assert.Equal(bodies, jitter.RigidBodies.Count);
+        var fresh = Box("fresh", new Vector3(-5, 10, 0), Vector3.One);
+        var freshBody = Body(fresh);
+        freshBody.Velocity = againBody.Velocity = new Vector3(2, 0, 0);
+        Step(20);
+
+        Assert.Equal(fresh.Transform.Position.Y, again.Transform.Position.Y, 3);
+        Assert.Equal(fresh.Transform.Position.X + 10f, again.Transform.Position.X, 3);
+        Assert.Equal(Vector3.Zero, againBody.AngularVelocity);
+        Assert.Equal(freshBody.Velocity, againBody.Velocity);
     }
 
     [Theory]

@@ -22,6 +22,34 @@ public class Stats
     public List<string> tags = ["base"];
 }
 
+/// <summary>Lists and arrays of values, and integers of every size.</summary>
+public class ValueLists
+{
+    public List<Mood> moods = [Mood.Angry, (Mood)7];
+    public List<Vector2> points = [new(1f, -0.5f)];
+    public Wide[] wides = [Wide.Huge];
+    public List<bool> flags = [true, false];
+    public List<double> ratios = [0.25, double.NaN];
+    public sbyte tiny = -3;
+    public ushort unsignedShort = 65535;
+    public nint native = -5;
+    public Stats stats = new();
+}
+
+[Serializable]
+public class Entry
+{
+    public int count;
+    public Mood mood = Mood.Calm;
+    public Vector3 where;
+}
+
+/// <summary>A list of records that starts empty.</summary>
+public class Ledger
+{
+    public List<Entry> entries = [];
+}
+
 /// <summary>Not marked [Serializable], so fields of this type are skipped.</summary>
 public class Plain
 {

@@ -91,6 +91,24 @@ public class DataJsonRoundTripTests
         Assert.Equal(Wide.Huge, copy.wide);
     }
 
+    [Fact]
+    public void Lists_and_arrays_of_values_are_written_item_by_item_as_numbers_flags_and_vectors()
+    {
+        var values = new ValueLists();
+
+        string json = DataJson.ToJson(values);
+
+        Assert.Equal(
+            "{\"moods\":[2,7],\"points\":[{\"x\":1,\"y\":-0.5}],\"wides\":[18446744073709551615],\"flags\":[true,false],"
+            + "\"ratios\":[0.25,\"NaN\"],\"tiny\":-3,\"unsignedShort\":65535,\"native\":-5,"
+            + "\"stats\":{\"hp\":10,\"speed\":1.5,\"tags\":[\"base\"]}}",
+            json);
+        var copy = DataJson.FromJson<ValueLists>(json);
+        Assert.Equal(values.moods, copy.moods);
+        Assert.Equal(values.wides, copy.wides);
+        Assert.Equal(values.native, copy.native);
+    }
+
     public static TheoryData<float> EdgeSingles =>
         [0.1f, 1f / 3f, float.MaxValue, float.MinValue, float.Epsilon, -0f, float.NaN, float.PositiveInfinity, float.NegativeInfinity];
 
