@@ -103,4 +103,10 @@ public abstract class Component : EngineObject
     protected internal virtual void onAppPause(bool paused) { }
     protected internal virtual void onAppFocus(bool focused) { }
     protected internal virtual void onAppQuit() { }
+
+    /// <summary>Copied under a switched-off parent: what switching the component on needs may be made now, before play needs it.</summary>
+    internal virtual void ReadyWhileOff() { }
+
+    /// <summary>Destroyed without ever having been created: gives back what <see cref="ReadyWhileOff"/> made.</summary>
+    internal virtual void DiscardUnused() { }
 }

@@ -76,7 +76,11 @@ public static class Objects
         {
             world.Resume();
         }
-        if (!world.IsSuspended) world.ActivateTree(copy);
+        if (!world.IsSuspended)
+        {
+            if (copy.ActiveInHierarchy) world.ActivateTree(copy);
+            else world.ReadyTree(copy);
+        }
         return copy;
     }
 

@@ -175,6 +175,14 @@ public sealed partial class World
         WalkChildren(obj, activate: true);
     }
 
+    /// <summary>Lets the components of a switched-off tree make ahead what they will need when it is switched on.</summary>
+    internal void ReadyTree(SceneObject obj)
+    {
+        foreach (var c in obj._components)
+            if (!c._created && !c.IsDestroyed) c.ReadyWhileOff();
+        foreach (var child in obj.Transform._children) ReadyTree(child.SceneObject);
+    }
+
     private void DeactivateTree(SceneObject obj)
     {
         var components = ListPool<Component>.Take(obj._components);
@@ -250,6 +258,7 @@ public sealed partial class World
         Disable(c);
         Routines.StopAll(c);
         if (c._created) Call(c, Hook.Destroyed);
+        else c.DiscardUnused();
         c.IsDestroyed = true;
         if (c._owner is { } owner && owner._components.Remove(c))
         {
@@ -285,7 +294,11 @@ public sealed partial class World
             root.DetachFromScene();
             foreach (var o in tree)
             {
-                foreach (var c in o._components) c.IsDestroyed = true;
+                foreach (var c in o._components)
+                {
+                    if (!c._created && !c.IsDestroyed) c.DiscardUnused();
+                    c.IsDestroyed = true;
+                }
                 o.IsDestroyed = true;
             }
         }

@@ -304,6 +304,70 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private static JBody? TakeSpare(Stack<JBody> spare) => spare.Count > 0 ? spare.Pop() : null;
 
+    // Objects copied into a switched-off holder (pools filled before play) are readied there: their Jitter bodies are
+    // made and parked, and a collider's shapes built as spares, so switching them on in play makes none of them.
+
+    internal void Ready(Rigidbody rb)
+    {
+        if (_disposed || rb._system is not null || rb._parkedBody is not null) return;
+        rb._parkedBody = MakeParked(_spareBodies);
+        rb._parkedIn = this;
+        rb._colliders.EnsureCapacity(CollidersOf(rb, rb.SceneObject));
+    }
+
+    private static int CollidersOf(Rigidbody rb, SceneObject obj)
+    {
+        int count = 0;
+        foreach (var comp in obj._components)
+            if (comp is Collider { IsDestroyed: false } c && NearestRigidbodyOff(c) == rb) count++;
+        foreach (var child in obj.Transform._children) count += CollidersOf(rb, child.SceneObject);
+        return count;
+    }
+
+    internal void Ready(Collider c)
+    {
+        if (_disposed || c._system is not null) return;
+        var rb = NearestRigidbodyOff(c);
+        // A collider switched on before the body on its own object stands alone until the body comes.
+        bool standsAlone = rb is null || (rb.SceneObject == c.SceneObject && c.SceneObject._components.IndexOf(c) < c.SceneObject._components.IndexOf(rb));
+        if (standsAlone && c._parkedBody is null)
+        {
+            c._parkedBody = MakeParked(_spareOwnBodies);
+            c._parkedIn = this;
+        }
+        var spare = c._spareShapes ??= new List<RigidBodyShape>();
+        if (spare.Count > 0) return;
+        var t = c.Transform;
+        var (position, rotation) = rb is null ? (Vector3.Zero, Quaternion.Identity) : RelativePose(t, rb.Transform);
+        try
+        {
+            c.BuildShapes(spare, position, rotation, t.LossyScale, rb is { IsKinematic: false });
+            (c._shapes ??= new List<RigidBodyShape>()).EnsureCapacity(spare.Count);
+        }
+        catch (Exception)
+        {
+            // Built again, and reported, when the collider is switched on.
+            spare.Clear();
+        }
+    }
+
+    private JBody MakeParked(Stack<JBody> spare)
+    {
+        if (TakeSpare(spare) is { } body) return body;
+        body = _world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        return body;
+    }
+
+    // The body a switched-off collider will move with once its tree is switched on.
+    private static Rigidbody? NearestRigidbodyOff(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            foreach (var comp in t.SceneObject._components)
+                if (comp is Rigidbody { IsDestroyed: false, Enabled: true } rb) return rb;
+        return null;
+    }
+
     internal void Register(HingeJoint joint)
     {
         if (!_joints.Contains(joint)) _joints.Add(joint);

@@ -234,7 +234,11 @@ public sealed class Rigidbody : Component
 
     protected internal override void onDisabled() => _system?.Unregister(this);
 
-    protected internal override void onDestroyed()
+    protected internal override void onDestroyed() => DiscardUnused();
+
+    internal override void ReadyWhileOff() => PhysicsSystem.Current.Ready(this);
+
+    internal override void DiscardUnused()
     {
         _parkedIn?.DropParked(ref _parkedBody, lone: false);
         _parkedIn = null;

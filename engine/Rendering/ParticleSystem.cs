@@ -58,9 +58,15 @@ public class ParticleSystem : Renderer
         public Color Color;
     }
 
-    // Effects are pooled or made ahead of play: the buffer and the generator are made when the system is created,
-    // the buffer big enough for what its settings emit over one particle lifetime, so a first play allocates nothing.
-    protected internal override void onCreate()
+    // Effects are pooled or made ahead of play: the buffer and the generator are made when the system is created (or
+    // before, when it is copied into a switched-off pool), the buffer big enough for what its settings emit over one particle lifetime, so a first play allocates nothing.
+    protected internal override void onCreate() => Reserve();
+
+    internal override void ReadyWhileOff() => Reserve();
+
+    internal override void DiscardUnused() => Release();
+
+    private void Reserve()
     {
         if (_particles.Length > 0) return;
         int expected = (int)MathF.Ceiling(MathF.Max(0f, RateOverTime) * MathF.Max(0f, StartLifetime.Max));
@@ -78,7 +84,9 @@ public class ParticleSystem : Renderer
     protected internal override void onDisabled() => RenderWorld.Current.ParticleSystems.Remove(this);
 
     // Effects are made and destroyed all through play: a destroyed system's buffer goes to the next one that grows.
-    protected internal override void onDestroyed()
+    protected internal override void onDestroyed() => Release();
+
+    private void Release()
     {
         var particles = _particles;
         _particles = [];
