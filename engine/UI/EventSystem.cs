@@ -27,7 +27,20 @@ public sealed class EventSystem : EngineSystem
         public SceneObject? Drag;
         public bool Dragging;
         public int Frame;
+
+        public void Clear()
+        {
+            Data.Clear();
+            Hover.Clear();
+            Hit = Down = Click = Drag = null;
+            Dragging = false;
+            Frame = 0;
+        }
     }
+
+    // A finger's record, once the finger is gone, serves the next press: no handler keeps the event past its call.
+    private const int MostSparePointers = 10;
+    private readonly Stack<Pointer> _sparePointers = new();
 
     private readonly Dictionary<int, Pointer> _pointers = new();
     private readonly List<Graphic> _hits = new();
@@ -77,7 +90,7 @@ public sealed class EventSystem : EngineSystem
             if (!_pointers.TryGetValue(touch.FingerId, out var p))
             {
                 if (!touch.IsHeld && touch.Phase != TouchPhase.Ended) continue;
-                p = new Pointer();
+                p = _sparePointers.Count > 0 ? _sparePointers.Pop() : new Pointer();
                 _pointers[touch.FingerId] = p;
             }
             p.Frame = frame;
@@ -92,6 +105,8 @@ public sealed class EventSystem : EngineSystem
             var p = _pointers[id];
             Release(p, p.Data.Position, clickAllowed: false);
             _pointers.Remove(id);
+            p.Clear();
+            if (_sparePointers.Count < MostSparePointers) _sparePointers.Push(p);
         }
     }
 

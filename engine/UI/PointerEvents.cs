@@ -27,6 +27,14 @@ public sealed class PointerEventData
 
     /// <summary>A handler may mark the event used; the system does not read it.</summary>
     public bool Used { get; set; }
+
+    internal void Clear()
+    {
+        PointerId = 0;
+        Position = Delta = PressPosition = default;
+        Hovered = PressTarget = CurrentTarget = null;
+        Dragging = Used = false;
+    }
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }

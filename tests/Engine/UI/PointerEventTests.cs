@@ -76,6 +76,35 @@ public class PointerEventTests : IDisposable
         Assert.Equal((frontClicks, backClicks), (s.FrontClicks, s.BackClicks));
     }
 
+    private sealed class Pad : Component, IPointerDownHandler
+    {
+        public int Downs;
+        public bool SawUsed;
+
+        public void OnPointerDown(PointerEventData e)
+        {
+            Downs++;
+            SawUsed |= e.Used;
+            e.Used = true;
+        }
+    }
+
+    [Fact]
+    public void Taps_once_warm_allocate_nothing_and_each_press_starts_afresh()
+    {
+        var pad = UiFixture.ImageAt("pad", _ui.Canvas(), 0, 0, 1080, 1920).SceneObject.AddComponent<Pad>();
+        _ui.Host.Step();
+        for (int i = 0; i < 5; i++) { _ui.Input.Tap(Left); _ui.Host.Step(); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) { _ui.Input.Tap(i % 2 == 0 ? Left : Right, finger: i % 3); _ui.Host.Step(); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(25, pad.Downs);
+        Assert.False(pad.SawUsed, "a press saw the mark a handler left on an earlier one");
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Later_siblings_lie_on_top_until_reordered()
     {
