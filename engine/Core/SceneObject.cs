@@ -22,6 +22,9 @@ public sealed class SceneObject : EngineObject
     internal Scene? _scene;
     internal bool _isTemplate;
 
+    /// <summary>Set while the object's tree is being destroyed: its components' hooks run, and it will not stay.</summary>
+    internal bool _dying;
+
     // Activation bookkeeping across a parent change.
     private bool _wasActiveInHierarchy;
     private Scene? _sceneBeforeParentChange;

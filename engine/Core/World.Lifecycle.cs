@@ -274,6 +274,7 @@ public sealed partial class World
         try
         {
             Collect(root, tree);
+            foreach (var o in tree) o._dying = true;
             foreach (var o in tree)
             {
                 components.AddRange(o._components);

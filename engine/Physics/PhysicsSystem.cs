@@ -268,8 +268,9 @@ public sealed partial class PhysicsSystem : EngineSystem
         _bodies.RemoveAt(last);
         rb._index = -1;
         rb._system = null;
+        // The colliders of an object being destroyed with its body leave the world next; they take no body of their own first.
         foreach (var c in attached)
-            if (c._system == this) Attach(c, FindRigidbody(c));
+            if (c._system == this && !c.SceneObject._dying) Attach(c, FindRigidbody(c));
         attached.Clear();
     }
 
@@ -426,7 +427,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private void DetachFromBody(Collider c)
     {
-        RemoveShapes(c, keepSpare: true);
+        RemoveShapes(c, keepSpare: !c.SceneObject._dying);
         if (c._ownBody is not null)
         {
             // Static and now without shapes: it stays in the world, inert, until the collider stands alone again.

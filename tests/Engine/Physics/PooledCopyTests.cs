@@ -69,6 +69,31 @@ public class PooledCopyTests : PhysicsFixture
     }
 
     [Fact]
+    public void WallsDestroyedWithTheirBodiesLeaveTheWorldWithoutAllocating()
+    {
+        var template = Wall();
+        var row = new SceneObject("row");
+        void DestroyRow()
+        {
+            while (row.Transform.ChildCount > 0) Objects.DestroyNow(row.Transform.GetChild(0).SceneObject);
+        }
+        TakeAll(Pool(template, 12), row);
+        Step(3);
+        DestroyRow();
+        TakeAll(Pool(template, 12), row);
+        Step(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DestroyRow();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var system = World.Current.GetSystem<PhysicsSystem>();
+        Assert.Equal(0, system.ColliderCount);
+        Assert.Equal(0, system.BodyCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void AWallSwitchedOnFromAPoolStopsAFallingCrateLikeAFreshCopy()
     {
         var template = Wall();
