@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Storage;
 
 /// <summary>
@@ -26,9 +28,9 @@ public static class FileWriteQueue
     readonly record struct Failure(Exception Error, Action<Exception>? OnError, string Path);
 
     static readonly object Gate = new();
-    static readonly Dictionary<string, Entry> Waiting = new(StringComparer.Ordinal);
-    static readonly Queue<Entry> Order = new();
-    static readonly Stack<Entry> Spare = new();
+    static readonly Dictionary<string, Entry> Waiting = new(4, StringComparer.Ordinal);
+    static readonly Queue<Entry> Order = new(4);
+    static readonly List<Entry> Spare = new(SpareAhead);
     static readonly List<Failure> Failures = [];
     static Thread? writer;
     static string? writing;
@@ -46,12 +48,12 @@ public static class FileWriteQueue
         {
             if (!Waiting.TryGetValue(fullPath, out var entry))
             {
-                entry = Spare.Count > 0 ? Spare.Pop() : new Entry();
+                entry = TakeSpare(data.Length);
                 entry.Path = fullPath;
                 Waiting.Add(fullPath, entry);
                 Order.Enqueue(entry);
             }
-            if (entry.Buffer.Length < data.Length) entry.Buffer = new byte[Math.Max(data.Length, entry.Buffer.Length * 2)];
+            if (entry.Buffer.Length < data.Length) entry.Buffer = new byte[BufferSizeFor(data.Length)];
             data.CopyTo(entry.Buffer);
             entry.Length = data.Length;
             entry.OnError = onError;
@@ -60,6 +62,32 @@ public static class FileWriteQueue
             deliver = Failures.Count > 0;
         }
         if (deliver) DeliverFailures();
+    }
+
+    // Buffers come in powers of two and never below a page, so a file that grows by some bytes still fits.
+    const int SmallestBuffer = 4096;
+
+    // The records made ahead of play: enough for the files of a save that are written together.
+    const int SpareAhead = 8;
+
+    static int BufferSizeFor(int length) =>
+        length > 1 << 30 ? length : (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(length, SmallestBuffer));
+
+    // The spare record whose buffer fits the write most closely, else the biggest one (its buffer grows): files of
+    // different sizes keep to buffers of their size.
+    static Entry TakeSpare(int length)
+    {
+        if (Spare.Count == 0) return new Entry();
+        int best = 0;
+        for (int i = 1; i < Spare.Count; i++)
+        {
+            int size = Spare[i].Buffer.Length, bestSize = Spare[best].Buffer.Length;
+            if (bestSize < length ? size > bestSize : size >= length && size < bestSize) best = i;
+        }
+        var entry = Spare[best];
+        Spare[best] = Spare[^1];
+        Spare.RemoveAt(Spare.Count - 1);
+        return entry;
     }
 
     /// <summary>True while a write of the file at <paramref name="fullPath"/> is waiting or under way.</summary>
@@ -89,10 +117,17 @@ public static class FileWriteQueue
             while (delivering > 0) Monitor.Wait(Gate);
     }
 
-    /// <summary>Starts the writer ahead of the first write, so that write does not wait for a thread to start.</summary>
+    /// <summary>
+    /// Starts the writer ahead of the first write, so that write does not wait for a thread to start, and makes
+    /// records for writes ahead, so the first writes of files in play make none.
+    /// </summary>
     public static void Start()
     {
-        lock (Gate) writer ??= StartWriter();
+        lock (Gate)
+        {
+            writer ??= StartWriter();
+            while (Spare.Count < SpareAhead) Spare.Add(new Entry { Buffer = new byte[SmallestBuffer] });
+        }
     }
 
     static Thread StartWriter()
@@ -131,7 +166,7 @@ public static class FileWriteQueue
                 }
                 writing = null;
                 entry.OnError = null;
-                Spare.Push(entry);
+                Spare.Add(entry);
                 Monitor.PulseAll(Gate);
             }
         }

@@ -22,6 +22,28 @@ public sealed class FileWriteQueueTests : IDisposable
     static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
 
     [Fact]
+    public void A_save_that_grows_by_some_bytes_at_each_write_is_queued_without_allocating()
+    {
+        FileWriteQueue.Start();
+        string target = Target;
+        var data = new byte[2000];
+        Action<Exception> onError = _ => { };
+        long allocated = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            FileWriteQueue.Enqueue(target, data.AsSpan(0, 1000 + i), onError);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            // Now and then the writer is still at the last one when the next is asked for.
+            Thread.SpinWait(5000 * (i % 4));
+        }
+        FileWriteQueue.Flush();
+
+        Assert.Equal(1299, new FileInfo(target).Length);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Writes_of_one_file_in_a_row_end_with_the_last_on_disk_and_others_keep_their_own()
     {
         string other = folder.PathOf("/savedata/other.sdata");
