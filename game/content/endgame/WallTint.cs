@@ -16,12 +16,19 @@ public class WallTint : Component
     protected override void onCreate()
     {
         _wall = GetComponent<EndGameWall>();
-        if (_block?.SharedMaterial is { } shared)
-        {
-            _material = new Material(shared);
-            _block.SharedMaterial = _material;
-        }
+        ownMaterial();
         if (_wall is not null) tint(_wall.value);
+    }
+
+    /// <summary>
+    /// Gives the block a material of its own to tint, once. A wall copied into a switched-off pool is given it
+    /// there, so taking the wall out in play makes none.
+    /// </summary>
+    public void ownMaterial()
+    {
+        if (_material is not null || _block?.SharedMaterial is not { } shared) return;
+        _material = new Material(shared);
+        _block.SharedMaterial = _material;
     }
 
     protected override void onEnabled()

@@ -125,7 +125,8 @@ public class EndGameTools : Component
             _pool = new SceneObject("WallPool", SceneObject);
             _pool.SetActive(false);
         }
-        for (int i = _pool.Transform.ChildCount; i < _wallCount; i++) Objects.Instantiate(_wallTemplate, _pool);
+        for (int i = _pool.Transform.ChildCount; i < _wallCount; i++)
+            Objects.Instantiate(_wallTemplate, _pool).GetComponent<WallTint>()?.ownMaterial();
     }
 
     private EndGameWall? createWall(float depth, float lateral)

@@ -128,3 +128,31 @@ public class EndGameWallTests : EndGameFixture
         Assert.True(log.Contains("Interstitial failed (hit_wall)"));
     }
 }
+
+public class EndGameWallTintTests : EndGameFixture
+{
+    [Fact]
+    public void A_wall_taken_from_the_switched_off_pool_is_tinted_on_its_own_material_made_in_the_pool()
+    {
+        var template = EndGameTemplates.BuildWall();
+        var pool = new SceneObject("Pool");
+        pool.SetActive(false);
+        var copies = new[] { Objects.Instantiate(template, pool), Objects.Instantiate(template, pool) };
+        foreach (var copy in copies) copy.GetComponent<WallTint>()!.ownMaterial();
+        var materials = copies.Select(c => c.GetComponent<WallTint>()!.block!.SharedMaterial).ToArray();
+        var shared = template.GetComponent<WallTint>()!.block!.SharedMaterial;
+
+        var road = new SceneObject("Road");
+        foreach (var copy in copies) copy.Transform.SetParent(road.Transform, worldPositionStays: false);
+        copies[0].GetComponent<EndGameWall>()!.setTheNumber(0, 3, false);
+        copies[1].GetComponent<EndGameWall>()!.setTheNumber(0, 40, false);
+        Step();
+
+        Assert.NotSame(shared, materials[0]);
+        Assert.NotSame(materials[0], materials[1]);
+        for (int i = 0; i < copies.Length; i++)
+            Assert.Same(materials[i], copies[i].GetComponent<WallTint>()!.block!.SharedMaterial);
+        Assert.Equal(EndGameLook.WallColor(3), materials[0]!.Color);
+        Assert.Equal(EndGameLook.WallColor(40), materials[1]!.Color);
+    }
+}
