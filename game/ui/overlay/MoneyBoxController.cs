@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.UI;
 using Vorn;
@@ -9,7 +8,6 @@ namespace VornCore;
 public class MoneyBoxController : Component
 {
     private Label? _moneyText;
-    [NonSerialized] private (double Money, CultureInfo Culture, string Text)? _shown;
 
     public Label? moneyText { get => _moneyText; set => _moneyText = value; }
 
@@ -23,12 +21,6 @@ public class MoneyBoxController : Component
 
     private void refresh()
     {
-        if (_moneyText is null) return;
-        // The balance is sent again at every write, even unchanged: the label is formatted only for a new balance.
-        double money = InventoryManager.money;
-        var culture = CultureInfo.CurrentCulture;
-        if (_shown is { } shown && shown.Money == money && shown.Culture == culture && ReferenceEquals(shown.Text, _moneyText.Text)) return;
-        _moneyText.Text = AppUtility.AbbreviateNumber(money, true);
-        _shown = (money, culture, _moneyText.Text);
+        if (_moneyText is not null) _moneyText.Text = AppUtility.AbbreviateNumber(InventoryManager.money, true);
     }
 }

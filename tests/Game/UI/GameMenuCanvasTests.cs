@@ -213,20 +213,4 @@ public sealed class GameMenuCanvasTests : IDisposable
 
         Assert.Equal(AppUtility.AbbreviateNumber(2500, true), money.moneyText.Text);
     }
-
-    [Fact]
-    public void The_money_box_formats_a_resent_balance_only_when_its_label_no_longer_shows_it()
-    {
-        _f.Inventory.money = 950;
-        _f.Start(3);
-        var label = _canvas.SceneObject.GetComponentInChildren<MoneyBoxController>()!.moneyText!;
-        var shown = label.Text;
-
-        _f.Inventory.Money = 950;
-        Assert.Same(shown, label.Text);
-
-        label.Text = "?";
-        _f.Inventory.Money = 950;
-        Assert.Equal("¥950", label.Text);
-    }
 }
