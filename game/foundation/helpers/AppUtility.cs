@@ -19,21 +19,27 @@ public static class AppUtility
     public static string AbbreviateNumber(double number, bool showCurrency)
     {
         string prefix = showCurrency ? CurrencySign : "";
-        foreach (var (threshold, suffix) in _thresholds)
+        string suffix = "";
+        foreach (var (threshold, name) in _thresholds)
         {
             if (Math.Abs(number) < threshold) continue;
-            double scaled = Math.Round(number / threshold, 2, MidpointRounding.ToEven);
-            return prefix + RoundTheNumber(scaled) + suffix;
+            number = Math.Round(number / threshold, 2, MidpointRounding.ToEven);
+            suffix = name;
+            break;
         }
-        return prefix + RoundTheNumber(number);
+        // The money label shows this at every payout: the digits are written in place and the label made once.
+        Span<char> digits = stackalloc char[64];
+        if (!tryRoundTheNumber(number, digits, out int written)) return prefix + RoundTheNumber(number) + suffix;
+        return string.Concat(prefix.AsSpan(), digits[..written], suffix.AsSpan());
     }
 
     /// <summary>Whole values as they are; others with one decimal and group separators.</summary>
-    public static string RoundTheNumber(double value)
-    {
-        if (value == Math.Floor(value)) return value.ToString("0", CultureInfo.CurrentCulture);
-        return value.ToString("N1", CultureInfo.CurrentCulture);
-    }
+    public static string RoundTheNumber(double value) => value.ToString(roundFormat(value), CultureInfo.CurrentCulture);
+
+    private static bool tryRoundTheNumber(double value, Span<char> into, out int written) =>
+        value.TryFormat(into, out written, roundFormat(value), CultureInfo.CurrentCulture);
+
+    private static string roundFormat(double value) => value == Math.Floor(value) ? "0" : "N1";
 
     /// <summary>Maps <paramref name="value"/> from one range onto another, without clamping.</summary>
     public static float Remap(float value, float fromLow, float fromHigh, float toLow, float toHigh)

@@ -41,7 +41,8 @@ public class UIFloatingText : Component
         if (_additionalText is not null) _additionalText.Color = colour;
     }
 
-    public static string format(float value) => (value < 0 ? "" : "+") + value.ToString(CultureInfo.InvariantCulture);
+    public static string format(float value) =>
+        NumberTexts.Signed(value) ?? (value < 0 ? "" : "+") + value.ToString(CultureInfo.InvariantCulture);
 
     [NonSerialized] private Action<UIFloatingText>? _release;
     [NonSerialized] private bool _played;

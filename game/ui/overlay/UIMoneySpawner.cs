@@ -13,7 +13,7 @@ public class UIMoneySpawner : BaseSingleton<UIMoneySpawner>
     private SceneObject? _moneyTemplate;
     private Transform? _spawnPoint;
     [NonSerialized] private Transform? _targetUI;
-    [NonSerialized] private readonly Stack<SceneObject> _idleIcons = new();
+    [NonSerialized] private readonly Stack<Icon> _idleIcons = new();
 
     public int moneyAmouth { get => _moneyAmouth; set => _moneyAmouth = value; }
     public SceneObject? moneyTemplate { get => _moneyTemplate; set => _moneyTemplate = value; }
@@ -24,7 +24,7 @@ public class UIMoneySpawner : BaseSingleton<UIMoneySpawner>
         _targetUI = Objects.FindFirstObjectOfType<UIMoneyHolder>()?.Transform;
         // One burst's icons are made before play; an icon that has flown in waits for the next burst.
         if (!_moneyTemplate.Exists()) return;
-        for (int i = _idleIcons.Count; i < _moneyAmouth; i++) keepIcon(Objects.Instantiate(_moneyTemplate!, SceneObject));
+        for (int i = _idleIcons.Count; i < _moneyAmouth; i++) keepIcon(new Icon(this, Objects.Instantiate(_moneyTemplate!, SceneObject)));
     }
 
     protected override void onEnabled() => this.addListener<IAPItemEventData>(Events.IAP_ON_PURCHASE_ITEM, onPurchaseItem);
@@ -49,35 +49,49 @@ public class UIMoneySpawner : BaseSingleton<UIMoneySpawner>
         {
             var icon = takeIcon(_spawnPoint!.Position);
             var scatter = Rng.InsideUnitCircle * Rng.Range(100, 300);
-            var t = icon.Transform;
+            var t = icon.Object.Transform;
             Tweens.Sequence()
                 .Append(t.TweenLocalMove(new Vector3(scatter.X, scatter.Y, 0), 0.3f))
                 .AppendInterval(Rng.Range(0f, 0.3f))
                 .Append(t.TweenMove(_targetUI!.Position, 0.6f).SetEase(Ease.InBack))
-                .SetLink(icon)
-                .OnComplete(() => keepIcon(icon));
+                .SetLink(icon.Object)
+                .OnComplete(icon.Landed);
         }
     }
 
-    private SceneObject takeIcon(Vector3 position)
+    private Icon takeIcon(Vector3 position)
     {
         while (_idleIcons.Count > 0)
         {
             var kept = _idleIcons.Pop();
-            if (!kept.Exists()) continue;
-            kept.Transform.Position = position;
-            kept.Transform.Rotation = Quaternion.Identity;
-            kept.Transform.SetAsLastSibling();
-            kept.SetActive(true);
+            var o = kept.Object;
+            if (!o.Exists()) continue;
+            o.Transform.Position = position;
+            o.Transform.Rotation = Quaternion.Identity;
+            o.Transform.SetAsLastSibling();
+            o.SetActive(true);
             return kept;
         }
-        return Objects.Instantiate(_moneyTemplate!, position, Quaternion.Identity, SceneObject);
+        return new Icon(this, Objects.Instantiate(_moneyTemplate!, position, Quaternion.Identity, SceneObject));
     }
 
-    private void keepIcon(SceneObject icon)
+    private void keepIcon(Icon icon)
     {
-        if (!icon.Exists()) return;
-        icon.SetActive(false);
+        if (!icon.Object.Exists()) return;
+        icon.Object.SetActive(false);
         _idleIcons.Push(icon);
+    }
+
+    /// <summary>A money icon with its landing step, made once, so a burst that reuses the icon makes no new one.</summary>
+    private sealed class Icon
+    {
+        public Icon(UIMoneySpawner spawner, SceneObject icon)
+        {
+            Object = icon;
+            Landed = () => spawner.keepIcon(this);
+        }
+
+        public SceneObject Object { get; }
+        public Action Landed { get; }
     }
 }

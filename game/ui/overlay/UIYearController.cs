@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -60,6 +59,6 @@ public class UIYearController : Component
     /// <summary>Shows the counted years.</summary>
     public void updateUI()
     {
-        if (_yearText is not null) _yearText.Text = _currentYears.ToString(CultureInfo.InvariantCulture);
+        if (_yearText is not null) _yearText.Text = NumberTexts.Of(_currentYears);
     }
 }

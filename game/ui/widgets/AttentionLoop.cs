@@ -24,12 +24,19 @@ public sealed class AttentionLoop
 {
     private readonly Component _owner;
     private readonly IAttentionLoopSettings _settings;
+    private readonly Action _sweep;
+    private readonly Action _afterSweep;
+    private readonly Action _afterPulse;
     private Tween? _tween;
 
     public AttentionLoop(Component owner, IAttentionLoopSettings settings)
     {
         _owner = owner;
         _settings = settings;
+        // The loop runs for as long as its button shows: its steps are made once.
+        _sweep = sweep;
+        _afterSweep = afterSweep;
+        _afterPulse = afterPulse;
     }
 
     /// <summary>Sweeps done since the last pulse.</summary>
@@ -42,7 +49,7 @@ public sealed class AttentionLoop
     {
         Kill();
         glideAnimationIndex = 0;
-        _tween = after(initialDelay, sweep);
+        _tween = after(initialDelay, _sweep);
     }
 
     public void Kill()
@@ -58,7 +65,7 @@ public sealed class AttentionLoop
             shine.duration = _settings.glideAnimationDuration;
             shine.playGlideAnimation();
         }
-        _tween = after(_settings.glideAnimationDuration, afterSweep);
+        _tween = after(_settings.glideAnimationDuration, _afterSweep);
     }
 
     private void afterSweep()
@@ -66,17 +73,19 @@ public sealed class AttentionLoop
         glideAnimationIndex++;
         if (!_settings.scaleAnimationAvailable || _settings.glideAnimationCount > glideAnimationIndex)
         {
-            _tween = after(_settings.sequenceDelay, sweep);
+            _tween = after(_settings.sequenceDelay, _sweep);
             return;
         }
         _tween = _owner.Transform.TweenScale(_settings.scaleFactor, _settings.scaleAnimationDuration * 0.5f)
             .SetLoops(2, LoopType.Yoyo)
             .SetLink(_owner.SceneObject)
-            .OnComplete(() =>
-            {
-                glideAnimationIndex = 0;
-                _tween = after(_settings.sequenceDelay, sweep);
-            });
+            .OnComplete(_afterPulse);
+    }
+
+    private void afterPulse()
+    {
+        glideAnimationIndex = 0;
+        _tween = after(_settings.sequenceDelay, _sweep);
     }
 
     private Tween after(float seconds, Action step) => Tweens.DelayedCall(seconds, step, ignoreTimeScale: true).SetLink(_owner.SceneObject);

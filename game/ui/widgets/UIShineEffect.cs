@@ -18,6 +18,7 @@ public class UIShineEffect : Component
     [NonSerialized] public Vector3 startPosition;
     [NonSerialized] public Vector3 endPosition;
     [NonSerialized] private Sequence? _sequence;
+    [NonSerialized] private (float Delay, float Duration, Vector3 From, Vector3 To, RectTransform? Shine) _laidOut;
 
     public bool automaticallyStartGlide { get => _automaticallyStartGlide; set => _automaticallyStartGlide = value; }
     public Sequence? sequence => _sequence;
@@ -41,8 +42,11 @@ public class UIShineEffect : Component
 
     public void playGlideAnimation()
     {
-        _sequence?.Kill();
-        if (shineImage is null || _rectTransform is null) return;
+        if (shineImage is null || _rectTransform is null)
+        {
+            _sequence?.Kill();
+            return;
+        }
         _shineRectTransform ??= shineImage.RectTransform;
         shineImage.Enabled = true;
         initialPosition = _rectTransform.LocalPosition;
@@ -50,6 +54,15 @@ public class UIShineEffect : Component
         startPosition = initialPosition - new Vector3(w, 0, 0);
         endPosition = initialPosition + new Vector3(w, 0, 0);
         _shineRectTransform.LocalPosition = startPosition;
+        // An attention loop sweeps again and again over the same button: the sweep laid out for the same path and
+        // timing is played again from its start, as a new one would be.
+        if (_sequence is { IsActive: true } && _laidOut == (delay, duration, startPosition, endPosition, _shineRectTransform))
+        {
+            _sequence.Restart();
+            return;
+        }
+        _sequence?.Kill();
+        _laidOut = (delay, duration, startPosition, endPosition, _shineRectTransform);
         _sequence = Tweens.Sequence()
             .AppendInterval(delay)
             .Append(_shineRectTransform.TweenLocalMove(endPosition, duration))

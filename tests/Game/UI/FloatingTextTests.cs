@@ -184,6 +184,30 @@ public sealed class FloatingTextTests : IDisposable
         Assert.True(effect.sequence!.IsActive);
     }
 
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0.8f, false)]
+    public void A_shine_swept_again_runs_frame_for_frame_like_a_fresh_one_and_keeps_its_sweep_while_timed_alike(float secondDuration, bool kept)
+    {
+        var again = Shine(200, 50);
+        var fresh = Shine(200, 50);
+        again.delay = fresh.delay = 0.1f;
+        again.playGlideAnimation();
+        _ui.Host.Advance(0.35f);
+        var first = again.sequence;
+
+        again.duration = fresh.duration = secondDuration;
+        again.playGlideAnimation();
+        fresh.playGlideAnimation();
+
+        Assert.Equal(kept, ReferenceEquals(first, again.sequence));
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Assert.Equal(fresh.shineImage!.Transform.LocalPosition, again.shineImage!.Transform.LocalPosition);
+            _ui.Host.Step();
+        }
+    }
+
     [Fact]
     public void Stopping_hides_the_shine_and_playing_again_restarts_it()
     {

@@ -82,6 +82,11 @@ public sealed class OverlayTests : IDisposable
     [InlineData(0f, "+0", true)]
     [InlineData(2.5f, "+2.5", true)]
     [InlineData(120f, "+120", true)]
+    [InlineData(-1023f, "-1023", false)]
+    [InlineData(-1024f, "-1024", false)]
+    [InlineData(1024f, "+1024", true)]
+    [InlineData(-0.5f, "-0.5", false)]
+    [InlineData(-0f, "+-0", true)]
     public void A_floating_number_shows_its_sign_in_the_sign_colour(float value, string text, bool positive)
     {
         var floating = Objects.Instantiate(GameUiContent.BuildFloatingText("Money", withCoin: true), _canvas.SceneObject).GetComponent<UIFloatingText>()!;

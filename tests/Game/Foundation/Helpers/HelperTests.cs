@@ -25,6 +25,7 @@ public class HelperTests : IDisposable
     [InlineData(0, true, "¥0")]
     [InlineData(12.5, true, "¥12.5")]
     [InlineData(3000000000, true, "¥3B")]
+    [InlineData(1e80, true, "¥1" + "00000000000000000000000000000000000000000000000000000000000000000000000B")]
     public void Money_labels_abbreviate_by_thousands(double number, bool currency, string expected)
         => Assert.Equal(expected, AppUtility.AbbreviateNumber(number, currency));
 
