@@ -28,11 +28,47 @@ public static class Log
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
-    public static void Info(string format, params object?[] args) => Write(LogLevel.Info, Format(format, args));
+    public static void Info(string format, params object?[] args) => Write(LogLevel.Info, format, args);
+    public static void Info<T0>(string format, T0 a0) => Write(LogLevel.Info, format, a0);
+    public static void Info<T0, T1>(string format, T0 a0, T1 a1) => Write(LogLevel.Info, format, a0, a1);
+    public static void Info<T0, T1, T2>(string format, T0 a0, T1 a1, T2 a2) => Write(LogLevel.Info, format, a0, a1, a2);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
-    public static void Warning(string format, params object?[] args) => Write(LogLevel.Warning, Format(format, args));
+    public static void Warning(string format, params object?[] args) => Write(LogLevel.Warning, format, args);
+    public static void Warning<T0>(string format, T0 a0) => Write(LogLevel.Warning, format, a0);
+    public static void Warning<T0, T1>(string format, T0 a0, T1 a1) => Write(LogLevel.Warning, format, a0, a1);
+    public static void Warning<T0, T1, T2>(string format, T0 a0, T1 a1, T2 a2) => Write(LogLevel.Warning, format, a0, a1, a2);
     public static void Error(string message) => Write(LogLevel.Error, message);
-    public static void Error(string format, params object?[] args) => Write(LogLevel.Error, Format(format, args));
+    public static void Error(string format, params object?[] args) => Write(LogLevel.Error, format, args);
+    public static void Error<T0>(string format, T0 a0) => Write(LogLevel.Error, format, a0);
+    public static void Error<T0, T1>(string format, T0 a0, T1 a1) => Write(LogLevel.Error, format, a0, a1);
+    public static void Error<T0, T1, T2>(string format, T0 a0, T1 a1, T2 a2) => Write(LogLevel.Error, format, a0, a1, a2);
+
+    /// <summary>Whether a line at this level would be written anywhere; callers may skip building it when not.</summary>
+    public static bool Takes(LogLevel level) => level >= MinimumLevel && Volatile.Read(ref _sinks).Length > 0;
+
+    // The arguments are boxed and the line formatted only when some sink takes it.
+    private static void Write(LogLevel level, string format, object?[]? args)
+    {
+        if (Takes(level)) Write(level, Format(format, args));
+    }
+
+    private static void Write<T0>(LogLevel level, string format, T0 a0)
+    {
+        if (!Takes(level)) return;
+        // An array of references given alone is the argument list itself, as it always was.
+        var args = typeof(object?[]).IsAssignableFrom(typeof(T0)) ? (object?[]?)(object?)a0 : [a0];
+        Write(level, Format(format, args));
+    }
+
+    private static void Write<T0, T1>(LogLevel level, string format, T0 a0, T1 a1)
+    {
+        if (Takes(level)) Write(level, Format(format, [a0, a1]));
+    }
+
+    private static void Write<T0, T1, T2>(LogLevel level, string format, T0 a0, T1 a1, T2 a2)
+    {
+        if (Takes(level)) Write(level, Format(format, [a0, a1, a2]));
+    }
 
     /// <summary>Logs an exception as an error, with what was running when it was thrown.</summary>
     public static void Exception(Exception ex, string context)
