@@ -58,7 +58,19 @@ public class Bullet : Component, IBulletPoolable
         _currentForce = _force;
     }
 
-    public void initialize(IFactory factory) => _factory = factory;
+    public void initialize(IFactory factory)
+    {
+        _factory = factory;
+        keepTrailRestartReady();
+    }
+
+    /// <summary>Makes the trail's kept restart call, paused, unless it has one, so that no flight has to make it.</summary>
+    public void keepTrailRestartReady()
+    {
+        if (_trail is null || _trailRestart is { IsActive: true }) return;
+        keepTrailRestart(_trail);
+        _trailRestart!.Pause();
+    }
 
     public void updateData(Transform? parent, Vector3 position, Quaternion rotation)
     {
@@ -147,6 +159,9 @@ public class Bullet : Component, IBulletPoolable
         trail.Emitting = true;
     }
 
+    private void keepTrailRestart(TrailRenderer trail)
+        => _trailRestart = Tweens.DelayedCall(0, restartTrail).SetAutoKill(false).SetLink(trail.SceneObject);
+
     public void prepare()
     {
         if (_trail is { } trail)
@@ -154,7 +169,7 @@ public class Bullet : Component, IBulletPoolable
             // The trail comes back at the next tween update, once the flight's start pose is set. One kept
             // call per bullet, played again on every flight.
             if (_trailRestart is { IsActive: true }) _trailRestart.Restart();
-            else _trailRestart = Tweens.DelayedCall(0, restartTrail).SetAutoKill(false).SetLink(trail.SceneObject);
+            else keepTrailRestart(trail);
         }
         _currentForce = _force;
         if (_rb is not null)

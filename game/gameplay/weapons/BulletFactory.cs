@@ -102,6 +102,10 @@ public class BulletFactory : BaseFactory<BulletType>
         purgeBullets();
         if (_isCachedBulletBefore && !_availableObjects.ContainsKey(_cacheBulletType) && !_inUseObjects.ContainsKey(_cacheBulletType))
             cacheBullets();
+        // The load killed every tween, the idle bullets' kept trail calls with them.
+        foreach (var idle in _availableObjects.Values)
+            foreach (var p in idle)
+                if (p is Bullet b && b.Exists()) b.keepTrailRestartReady();
     }
 
     private void purgeBullets()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Tweens;
 using VornCore;
 
 namespace Tests.Game.Rig;
@@ -164,6 +165,32 @@ public class BulletPoolTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         bullet.prepare();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the load killed every tween
+    public void An_idle_bullet_first_flight_allocates_nothing_and_brings_its_trail_back(bool afterSceneLoad)
+    {
+        if (afterSceneLoad)
+        {
+            Tweens.KillAll();
+            Factory.onSceneLoaded();
+        }
+        _f.Host.Step(1);
+        // Idle bullets that never flew: preparing one for its first flight makes nothing.
+        var idle = Objects.FindObjectsOfType<Bullet>(includeInactive: true).Where(b => !b.SceneObject.ActiveSelf).Take(3).ToList();
+        Assert.Equal(3, idle.Count);
+        foreach (var b in idle)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            b.prepare();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        var bullet = (Bullet)Factory.bringObject(BulletType.Level1_1);
+        var trail = bullet.GetComponentInChildren<TrailRenderer>(true)!;
+        _f.Host.Step(1);
+        Assert.True(trail.Enabled && trail.Emitting);
     }
 
     [Fact]
