@@ -99,6 +99,9 @@ public abstract class Tween
 
     internal float TimelinePosition => _delayElapsed + Elapsed;
 
+    /// <summary>Paused at the very start of its timeline, as <see cref="Rewind"/> leaves it.</summary>
+    internal bool IsRewound => !_playing && TimelinePosition <= 0f;
+
     private int LoopsToRun => _loops >= 0 ? _loops : _loopsToComplete;
 
     internal bool SafeMode => _system?.SafeMode ?? true;

@@ -30,10 +30,14 @@ public static class TweenOptions
         return tween;
     }
 
-    /// <summary>Waits this long before starting (once, not at every loop).</summary>
+    /// <summary>
+    /// Waits this long before starting (once, not at every loop). A kept tween on its own that is complete or
+    /// rewound takes a new delay too, for its next <see cref="Tween.Restart"/>; one placed in a sequence keeps its place.
+    /// </summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        if (!tween._started) tween._delay = MathF.Max(0f, seconds);
+        if (!tween._started || (tween._parent is null && (tween._complete || tween.IsRewound)))
+            tween._delay = MathF.Max(0f, seconds);
         return tween;
     }
 

@@ -49,13 +49,7 @@ public class UIMoneySpawner : BaseSingleton<UIMoneySpawner>
         {
             var icon = takeIcon(_spawnPoint!.Position);
             var scatter = Rng.InsideUnitCircle * Rng.Range(100, 300);
-            var t = icon.Object.Transform;
-            Tweens.Sequence()
-                .Append(t.TweenLocalMove(new Vector3(scatter.X, scatter.Y, 0), 0.3f))
-                .AppendInterval(Rng.Range(0f, 0.3f))
-                .Append(t.TweenMove(_targetUI!.Position, 0.6f).SetEase(Ease.InBack))
-                .SetLink(icon.Object)
-                .OnComplete(icon.Landed);
+            icon.Fly(new Vector3(scatter.X, scatter.Y, 0), Rng.Range(0f, 0.3f), _targetUI!.Position);
         }
     }
 
@@ -82,16 +76,50 @@ public class UIMoneySpawner : BaseSingleton<UIMoneySpawner>
         _idleIcons.Push(icon);
     }
 
-    /// <summary>A money icon with its landing step, made once, so a burst that reuses the icon makes no new one.</summary>
+    /// <summary>
+    /// A money icon with its flight, made once, so a burst that reuses the icon makes nothing new: a scatter
+    /// from the spawn point, a random pause, then a fly into the holder that starts from where the scatter ended.
+    /// </summary>
     private sealed class Icon
     {
+        private const float ScatterTime = 0.3f;
+        private const float FlyTime = 0.6f;
+
+        private readonly Action _landed;
+        private readonly Action _scattered;
+        private Tweener<Vector3>? _scatter;
+        private Tweener<Vector3>? _fly;
+
         public Icon(UIMoneySpawner spawner, SceneObject icon)
         {
             Object = icon;
-            Landed = () => spawner.keepIcon(this);
+            _landed = () => spawner.keepIcon(this);
+            _scattered = () => _fly!.ChangeEndValue(_fly.EndValue, snapStartValue: true);
+            makeTweens();
         }
 
         public SceneObject Object { get; }
-        public Action Landed { get; }
+
+        public void Fly(Vector3 scatter, float pause, Vector3 target)
+        {
+            // Kept tweens end only with the icon or a scene change that kills every tween; then they are made again.
+            if (!_scatter!.IsActive || !_fly!.IsActive) makeTweens();
+            _scatter!.ChangeEndValue(scatter, snapStartValue: true);
+            _fly!.ChangeEndValue(target).SetDelay(ScatterTime + pause);
+            // The fly shows its old start when restarted; the scatter, restarted after it, puts the icon back at its start.
+            _fly.Restart();
+            _scatter.Restart();
+        }
+
+        private void makeTweens()
+        {
+            _scatter?.Kill();
+            _fly?.Kill();
+            var t = Object.Transform;
+            _scatter = t.TweenLocalMove(t.LocalPosition, ScatterTime).SetAutoKill(false).SetLink(Object).OnComplete(_scattered);
+            _fly = t.TweenMove(t.Position, FlyTime).SetEase(Ease.InBack).SetAutoKill(false).SetLink(Object).OnComplete(_landed);
+            _scatter.Pause();
+            _fly.Pause();
+        }
     }
 }

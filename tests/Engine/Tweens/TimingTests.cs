@@ -29,6 +29,41 @@ public class TimingTests : TweenFixture
         Assert.False(tween.IsActive);
     }
 
+    // A kept 0 -> 10 tween with a 0.2 s delay, brought to a state, given a 0.5 s delay, then restarted: the new
+    // delay holds where the tween was complete or rewound, and a running one keeps the delay it started with.
+    [Theory]
+    [InlineData("complete", 0.5f)]
+    [InlineData("rewound", 0.5f)]
+    [InlineData("running", 0.2f)]
+    public void A_new_delay_applies_to_a_kept_tween_that_is_complete_or_rewound(string state, float delay)
+    {
+        var tween = Value(10, 1f).SetDelay(0.2f).SetAutoKill(false);
+        Step(state == "complete" ? 13 : 5);
+        if (state == "rewound") tween.Rewind();
+        tween.SetDelay(0.5f);
+        _value = 0;
+        tween.Restart();
+
+        Assert.Equal(delay, tween.Delay);
+        Step((int)MathF.Round(delay / Frame) + 1);
+        Near(1f, _value);
+        Step(9);
+        Assert.True(tween.IsComplete);
+    }
+
+    [Fact]
+    public void A_complete_tween_placed_in_a_sequence_keeps_its_delay()
+    {
+        var child = Value(10, 0.2f).SetDelay(0.1f);
+        Tweens.Sequence().Append(child).SetAutoKill(false);
+        Step(4);
+        Assert.True(child.IsComplete);
+
+        child.SetDelay(1f);
+
+        Assert.Equal(0.1f, child.Delay);
+    }
+
     // 0 -> 10 in 1 s, sampled after a number of 0.1 s frames.
     [Theory]
     [InlineData(LoopType.Restart, 2, 15, 5f, 10f)]

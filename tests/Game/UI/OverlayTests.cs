@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.Tweens;
 using Engine.UI;
 using Tests.Engine.UI;
 using Vorn;
@@ -196,16 +197,24 @@ public sealed class OverlayTests : IDisposable
         return n;
     }
 
-    [Fact]
-    public void Icons_that_have_flown_in_start_the_next_burst_from_the_spawn_point()
+    /// <summary>A money holder and a spawner of that many icons, started.</summary>
+    private (UIMoneySpawner Spawner, RectTransform Holder) Burst(int icons)
     {
         new SceneObject("Dispatcher").AddComponent<Dispatcher>();
         var holder = UiFixture.Element("Holder", _canvas, 900, 1800, 80, 80);
         holder.SceneObject.AddComponent<UIMoneyHolder>();
         var spawner = UiFixture.Stretched("Spawner", _canvas).SceneObject.AddComponent<UIMoneySpawner>();
+        spawner.moneyAmouth = icons;
         spawner.moneyTemplate = GameUiContent.BuildMoneyIcon();
         spawner.spawnPoint = UiFixture.Element("Spawn", _canvas, 540, 960, 10, 10);
         _ui.Host.Step(1);
+        return (spawner, holder);
+    }
+
+    [Fact]
+    public void Icons_that_have_flown_in_start_the_next_burst_from_the_spawn_point()
+    {
+        var (spawner, _) = Burst(10);
         int made = spawner.Transform.ChildCount;
 
         spawner.onMoneySpawn();
@@ -215,9 +224,56 @@ public sealed class OverlayTests : IDisposable
         Assert.Equal(made, spawner.Transform.ChildCount);
         Assert.Equal(spawner.moneyAmouth, Flying(spawner.SceneObject));
         for (int i = 0; i < made; i++)
-            Assert.Equal(spawner.spawnPoint.Position, spawner.Transform.GetChild(i).Position);
+            Assert.Equal(spawner.spawnPoint!.Position, spawner.Transform.GetChild(i).Position);
         _ui.Host.Advance(1.3f);
         Assert.Equal(0, Flying(spawner.SceneObject));
+    }
+
+    [Fact]
+    public void Every_burst_flies_its_icons_frame_for_frame_as_a_fresh_scatter_pause_and_fly_sequence()
+    {
+        var (spawner, holder) = Burst(4);
+        var twinParent = UiFixture.Stretched("Twins", _canvas).Transform;
+        var twins = new Transform[spawner.moneyAmouth];
+        for (int i = 0; i < twins.Length; i++) twins[i] = new SceneObject("Twin").Transform;
+        foreach (var twin in twins) twin.SetParent(twinParent, false);
+
+        for (int burst = 0; burst < 3; burst++)
+        {
+            // The same draws the burst makes, laid out as one sequence per icon on a twin.
+            Rng.InitState(40 + burst);
+            var flying = new bool[twins.Length];
+            for (int i = 0; i < twins.Length; i++)
+            {
+                int k = i;
+                var scatter = Rng.InsideUnitCircle * Rng.Range(100, 300);
+                twins[i].Position = spawner.spawnPoint!.Position;
+                flying[i] = true;
+                Tweens.Sequence()
+                    .Append(twins[i].TweenLocalMove(new Vector3(scatter.X, scatter.Y, 0), 0.3f))
+                    .AppendInterval(Rng.Range(0f, 0.3f))
+                    .Append(twins[i].TweenMove(holder.Position, 0.6f).SetEase(Ease.InBack))
+                    .OnComplete(() => flying[k] = false);
+            }
+            Rng.InitState(40 + burst);
+            spawner.onMoneySpawn();
+            // Each icon taken is put last among its siblings, in the order of the draws.
+            int first = spawner.Transform.ChildCount - twins.Length;
+
+            for (int frame = 0; frame < 90; frame++)
+            {
+                _ui.Host.Step(1);
+                for (int i = 0; i < twins.Length; i++)
+                {
+                    var icon = spawner.Transform.GetChild(first + i);
+                    Assert.Equal(flying[i], icon.SceneObject.ActiveSelf);
+                    if (flying[i])
+                        Assert.True(Vector3.Distance(twins[i].Position, icon.Position) < 1e-2f,
+                            $"burst {burst} icon {i} frame {frame}: {icon.Position} against {twins[i].Position}");
+                }
+            }
+            Assert.DoesNotContain(true, flying);
+        }
     }
 
     [Fact]
