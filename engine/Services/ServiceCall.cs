@@ -4,7 +4,10 @@ namespace Engine.Services;
 public sealed record ServiceCall(DateTime UtcTime, string Service, string Call, IReadOnlyList<KeyValuePair<string, object?>> Arguments)
 {
     public static ServiceCall Now(string service, string call, params (string Name, object? Value)[] arguments) =>
-        new(DateTime.UtcNow, service, call, arguments.Select(a => new KeyValuePair<string, object?>(a.Name, a.Value)).ToArray());
+        At(DateTime.UtcNow, service, call, arguments);
+
+    public static ServiceCall At(DateTime utcTime, string service, string call, params (string Name, object? Value)[] arguments) =>
+        new(utcTime, service, call, arguments.Select(a => new KeyValuePair<string, object?>(a.Name, a.Value)).ToArray());
 
     /// <summary>The argument of that name; null when absent.</summary>
     public object? this[string name]

@@ -97,6 +97,6 @@ public sealed class LocalVibration : IVibration
             nameof(Predefined) => [("effect", (int)e.A)],
             _ => [],
         };
-        return ServiceCall.Now(ServiceName, e.Call, args) with { UtcTime = e.UtcTime };
+        return ServiceCall.At(e.UtcTime, ServiceName, e.Call, args);
     }
 }

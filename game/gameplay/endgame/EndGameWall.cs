@@ -26,9 +26,6 @@ public class EndGameWall : Component
     [NonSerialized] private bool _isBroken;
     [NonSerialized] private Action? _restoreScale;
 
-    /// <summary>The texts of the numbers walls show most, made once so hits do not allocate.</summary>
-    private static readonly string[] _numberTexts = Enumerable.Range(0, 4096).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-
     /// <summary>The burst effect loaded last, shared by all walls: only its asset stays loaded.</summary>
     private static AssetHandle<SceneObject>? _asyncOperation;
 
@@ -50,7 +47,7 @@ public class EndGameWall : Component
         _value = value;
         _number = value;
         _orderIndex = orderIndex;
-        if (_numberText is not null) _numberText.Text = (uint)value < (uint)_numberTexts.Length ? _numberTexts[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_numberText is not null) _numberText.Text = NumberTexts.Of(value);
         numberChanged?.Invoke(value);
     }
 
