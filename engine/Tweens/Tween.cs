@@ -122,6 +122,9 @@ public abstract class Tween
     /// <summary>The last loop ended, right before the completion callback.</summary>
     internal virtual void OnFinishing() { }
 
+    /// <summary>The tween is played again from scratch: undo what its start worked out.</summary>
+    internal virtual void OnReplay() { }
+
     /// <summary>The tween was killed, right before the kill callback.</summary>
     internal virtual void OnKilled() { }
 
@@ -156,6 +159,29 @@ public abstract class Tween
         {
             Fault(ex, "Restart");
         }
+    }
+
+    /// <summary>
+    /// Plays a kept tween (auto-kill off) again the way a new one with its options would play: from the start of
+    /// its delay, taking its start value when the delay ends, and advancing from the next tween update on, after
+    /// every tween alive now. So a replay made in a callback of the running update waits for the next update, as
+    /// a tween made there does, whichever tween the callback belongs to. Not for sequences or tweens in them.
+    /// </summary>
+    public void Replay()
+    {
+        if (this is Sequence || _parent is not null)
+            throw new InvalidOperationException("a sequence and the tweens placed in one are played again with Restart");
+        if (!Usable()) return;
+        OnReplay();
+        _delayElapsed = 0f;
+        _completedLoops = 0;
+        _position = 0f;
+        _loopsToComplete = -1;
+        _started = false;
+        _complete = false;
+        _playing = true;
+        if (_extras?.Completion is { Task.IsCompleted: true }) _extras.Completion = null;
+        _system?.Requeue(this);
     }
 
     /// <summary>Back to the start (start values shown) and paused.</summary>

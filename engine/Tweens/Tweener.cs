@@ -16,6 +16,7 @@ public sealed class Tweener<T> : Tween where T : struct
     private T _change;
     private bool _fromApplied;
     private T _fromParameter;
+    private float _speed;
 
     internal Tweener(Func<T> getter, Action<T> setter, T end, float duration, TweenPlugin<T> plugin)
     {
@@ -125,9 +126,14 @@ public sealed class Tweener<T> : Tween where T : struct
         _plugin.Prepare(_start, _end);
         if (_speedBased)
         {
-            float speed = _duration;
+            float speed = _speed = _duration;
             _duration = speed > 0f ? _plugin.Distance(_start, _end) / speed : 0f;
         }
+    }
+
+    internal override void OnReplay()
+    {
+        if (_speedBased && _started) _duration = _speed;
     }
 
     internal override void ApplyValue(float eased, float linear, int loopIndex)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Tweens;
 
@@ -27,16 +28,22 @@ public sealed class AttentionLoop
     private readonly Action _sweep;
     private readonly Action _afterSweep;
     private readonly Action _afterPulse;
+    private readonly Action _waited;
+    // The loop runs for as long as its button shows: one kept wait and one kept pulse serve every step, each
+    // replayed the way a new one would play.
+    private Tween? _wait;
+    private Action? _afterWait;
+    private Tweener<Vector3>? _pulse;
     private Tween? _tween;
 
     public AttentionLoop(Component owner, IAttentionLoopSettings settings)
     {
         _owner = owner;
         _settings = settings;
-        // The loop runs for as long as its button shows: its steps are made once.
         _sweep = sweep;
         _afterSweep = afterSweep;
         _afterPulse = afterPulse;
+        _waited = () => _afterWait!();
     }
 
     /// <summary>Sweeps done since the last pulse.</summary>
@@ -47,14 +54,16 @@ public sealed class AttentionLoop
 
     public void Start(float initialDelay)
     {
-        Kill();
+        _pulse?.Pause();
         glideAnimationIndex = 0;
-        _tween = after(initialDelay, _sweep);
+        after(initialDelay, _sweep);
     }
 
     public void Kill()
     {
-        _tween?.Kill();
+        _wait?.Kill();
+        _pulse?.Kill();
+        _wait = _pulse = null;
         _tween = null;
     }
 
@@ -65,7 +74,7 @@ public sealed class AttentionLoop
             shine.duration = _settings.glideAnimationDuration;
             shine.playGlideAnimation();
         }
-        _tween = after(_settings.glideAnimationDuration, _afterSweep);
+        after(_settings.glideAnimationDuration, _afterSweep);
     }
 
     private void afterSweep()
@@ -73,20 +82,39 @@ public sealed class AttentionLoop
         glideAnimationIndex++;
         if (!_settings.scaleAnimationAvailable || _settings.glideAnimationCount > glideAnimationIndex)
         {
-            _tween = after(_settings.sequenceDelay, _sweep);
+            after(_settings.sequenceDelay, _sweep);
             return;
         }
-        _tween = _owner.Transform.TweenScale(_settings.scaleFactor, _settings.scaleAnimationDuration * 0.5f)
-            .SetLoops(2, LoopType.Yoyo)
-            .SetLink(_owner.SceneObject)
-            .OnComplete(_afterPulse);
+        var scale = new Vector3(_settings.scaleFactor);
+        float half = MathF.Max(0f, _settings.scaleAnimationDuration * 0.5f);
+        if (_pulse is not { IsActive: true } || _pulse.Duration != half)
+        {
+            _pulse?.Kill();
+            _pulse = _owner.Transform.TweenScale(scale, half)
+                .SetLoops(2, LoopType.Yoyo)
+                .SetAutoKill(false)
+                .SetLink(_owner.SceneObject)
+                .OnComplete(_afterPulse);
+        }
+        else
+        {
+            _pulse.Replay();
+            _pulse.ChangeEndValue(scale);
+        }
+        _tween = _pulse;
     }
 
     private void afterPulse()
     {
         glideAnimationIndex = 0;
-        _tween = after(_settings.sequenceDelay, _sweep);
+        after(_settings.sequenceDelay, _sweep);
     }
 
-    private Tween after(float seconds, Action step) => Tweens.DelayedCall(seconds, step, ignoreTimeScale: true).SetLink(_owner.SceneObject);
+    private void after(float seconds, Action step)
+    {
+        _afterWait = step;
+        if (_wait is { IsActive: true }) _wait.Replay();
+        else _wait = Tweens.DelayedCall(0f, _waited, ignoreTimeScale: true).SetAutoKill(false).SetLink(_owner.SceneObject);
+        _tween = _wait.SetDelay(seconds);
+    }
 }
