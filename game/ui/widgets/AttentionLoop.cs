@@ -54,6 +54,8 @@ public sealed class AttentionLoop
 
     public void Start(float initialDelay)
     {
+        // The pulse is made here, with the button, so its first play makes nothing new.
+        if (_settings.scaleAnimationAvailable) readyPulse();
         _pulse?.Pause();
         glideAnimationIndex = 0;
         after(initialDelay, _sweep);
@@ -85,23 +87,22 @@ public sealed class AttentionLoop
             after(_settings.sequenceDelay, _sweep);
             return;
         }
-        var scale = new Vector3(_settings.scaleFactor);
+        var pulse = readyPulse();
+        pulse.Replay();
+        pulse.ChangeEndValue(new Vector3(_settings.scaleFactor));
+        _tween = pulse;
+    }
+
+    private Tweener<Vector3> readyPulse()
+    {
         float half = MathF.Max(0f, _settings.scaleAnimationDuration * 0.5f);
-        if (_pulse is not { IsActive: true } || _pulse.Duration != half)
-        {
-            _pulse?.Kill();
-            _pulse = _owner.Transform.TweenScale(scale, half)
-                .SetLoops(2, LoopType.Yoyo)
-                .SetAutoKill(false)
-                .SetLink(_owner.SceneObject)
-                .OnComplete(_afterPulse);
-        }
-        else
-        {
-            _pulse.Replay();
-            _pulse.ChangeEndValue(scale);
-        }
-        _tween = _pulse;
+        if (_pulse is { IsActive: true } && _pulse.Duration == half) return _pulse;
+        _pulse?.Kill();
+        return _pulse = _owner.Transform.TweenScale(_settings.scaleFactor, half)
+            .SetLoops(2, LoopType.Yoyo)
+            .SetAutoKill(false)
+            .SetLink(_owner.SceneObject)
+            .OnComplete(_afterPulse);
     }
 
     private void afterPulse()

@@ -178,18 +178,22 @@ public sealed class AttentionLoopTests : IDisposable
         Assert.True(pulse ? pulses >= 2 : pulses == 0, $"{pulses} pulses");
     }
 
+    // The shine's sweep is laid out once before (it belongs to the shine, not to the loop).
     [Fact]
-    public void Once_warm_a_loop_step_allocates_nothing()
+    public void After_its_start_a_loop_allocates_nothing_through_its_sweeps_and_pulses()
     {
         var (button, settings) = Button("Kept", 0.1f, 0.1f, 1f, true, 0.2f);
+        button.duration = settings.glideAnimationDuration;
+        button.playGlideAnimation();
+        _ui.Host.Step(30);
         var loop = new AttentionLoop(button, settings);
         loop.Start(0.1f);
-        _ui.Host.Step(120); // every kind of step has run
 
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         _ui.Host.Step(600);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
 
         Assert.Equal(0L, bytes);
+        Assert.True(loop.tween is { IsActive: true });
     }
 }
