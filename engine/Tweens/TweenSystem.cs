@@ -45,7 +45,9 @@ public sealed class TweenSystem : EngineSystem
 
     public override void OnShutdown()
     {
-        foreach (var t in Snapshot()) t._killed = true;
+        var all = Collect(null, byId: false);
+        foreach (var t in all) t._killed = true;
+        Release(all);
         _tweens.Clear();
         _lateTweens.Clear();
     }
@@ -172,12 +174,20 @@ public sealed class TweenSystem : EngineSystem
     /// <summary>Kills every tween, completing them first when asked; returns how many.</summary>
     public int KillAll(bool complete = false)
     {
+        var all = Collect(null, byId: false);
         int n = 0;
-        foreach (var t in Snapshot())
+        try
         {
-            if (!IsRunningOnItsOwn(t)) continue;
-            t.Kill(complete);
-            n++;
+            foreach (var t in all)
+            {
+                if (!IsRunningOnItsOwn(t)) continue;
+                t.Kill(complete);
+                n++;
+            }
+        }
+        finally
+        {
+            Release(all);
         }
         return n;
     }
@@ -206,12 +216,20 @@ public sealed class TweenSystem : EngineSystem
     private int KillWhere(object? key, bool byId, bool complete)
     {
         if (key is null) return 0;
+        var found = Collect(key, byId);
         int n = 0;
-        foreach (var t in Snapshot())
+        try
         {
-            if (!IsRunningOnItsOwn(t) || !Equals(byId ? t.Id : t._target, key)) continue;
-            t.Kill(complete);
-            n++;
+            foreach (var t in found)
+            {
+                if (!IsRunningOnItsOwn(t) || !Equals(byId ? t.Id : t._target, key)) continue;
+                t.Kill(complete);
+                n++;
+            }
+        }
+        finally
+        {
+            Release(found);
         }
         return n;
     }
@@ -219,25 +237,45 @@ public sealed class TweenSystem : EngineSystem
     private int ForTarget(object? target, Action<Tween> action)
     {
         if (target is null) return 0;
+        var found = Collect(target, byId: false);
         int n = 0;
-        foreach (var t in Snapshot())
+        try
         {
-            if (!IsRunningOnItsOwn(t) || !Equals(t._target, target)) continue;
-            action(t);
-            n++;
+            foreach (var t in found)
+            {
+                if (!IsRunningOnItsOwn(t) || !Equals(t._target, target)) continue;
+                action(t);
+                n++;
+            }
+        }
+        finally
+        {
+            Release(found);
         }
         return n;
     }
 
-    // Callbacks run by group control may make or kill tweens; work on a copy. A tween on its way from one
-    // list to the other is in both for a moment: it is taken from the list it belongs to.
-    private List<Tween> Snapshot()
+    // Callbacks run by group control may make or kill tweens: it works on a copy of the tweens it acts on (all of
+    // them for a null key). A tween on its way from one list to the other is in both for a moment: it is taken
+    // from the list it belongs to. Copies are kept for the next call (a callback's own group call takes another),
+    // so killing the tweens of an object allocates nothing.
+    private readonly Stack<List<Tween>> _spareCopies = new();
+
+    private List<Tween> Collect(object? key, bool byId)
     {
-        var all = new List<Tween>(_tweens.Count + _lateTweens.Count);
+        var copy = _spareCopies.Count > 0 ? _spareCopies.Pop() : new List<Tween>();
         foreach (var t in _tweens)
-            if (!t._inLateList) all.Add(t);
+            if (!t._inLateList && Matches(t, key, byId)) copy.Add(t);
         foreach (var t in _lateTweens)
-            if (t._inLateList) all.Add(t);
-        return all;
+            if (t._inLateList && Matches(t, key, byId)) copy.Add(t);
+        return copy;
+    }
+
+    private static bool Matches(Tween t, object? key, bool byId) => key is null || Equals(byId ? t.Id : t._target, key);
+
+    private void Release(List<Tween> copy)
+    {
+        copy.Clear();
+        _spareCopies.Push(copy);
     }
 }

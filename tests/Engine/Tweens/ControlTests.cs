@@ -242,6 +242,41 @@ public class ControlTests : TweenFixture
         Assert.Equal(["complete"], Events);
     }
 
+    [Fact]
+    public void Group_calls_made_from_the_callbacks_of_a_group_call_act_on_their_own_tweens()
+    {
+        var b = new SceneObject("b").Transform;
+        var c = new SceneObject("c").Transform;
+        T.TweenMoveX(10, 1f).OnComplete(() => Events.Add($"b killed {Tweens.Kill(b)}"));
+        T.TweenScale(2f, 1f).OnComplete(Note("second of T"));
+        b.TweenMoveX(5, 1f).OnKill(() => Events.Add($"c completed {Tweens.Complete(c)}"));
+        b.TweenScale(3f, 1f);
+        c.TweenMoveY(4, 1f).OnComplete(Note("c done"));
+        Step(2);
+
+        Assert.Equal(2, Tweens.Kill(T, complete: true));
+
+        Assert.Equal(["c done", "c completed 1", "b killed 2", "second of T"], Events);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void Once_warm_killing_the_tweens_of_an_object_allocates_nothing()
+    {
+        for (int i = 0; i < 50; i++) Value();
+        T.TweenMoveX(1, 1f);
+        Tweens.Kill(T);
+        T.TweenMoveX(1, 1f);
+        T.TweenScale(2f, 1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int killed = Tweens.Kill(T);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, killed);
+        Assert.Equal(0L, bytes);
+    }
+
     [Theory]
     [InlineData(false, 3f, 0)]
     [InlineData(true, 10f, 2)]
