@@ -16,16 +16,25 @@ internal sealed class KeptInstances
 
     public int CountOf(SceneObject template) => _byTemplate.TryGetValue(template, out var list) ? list.Count : 0;
 
-    /// <summary>True for a template whose copies can be kept: switched on, made of particle systems only.</summary>
-    public static bool IsKeepable(SceneObject template) => template.ActiveSelf && IsEffect(template);
+    /// <summary>True for a template whose copies can be kept: switched on, made of particle systems only, one at least.</summary>
+    public static bool IsKeepable(SceneObject template) => template.ActiveSelf && ParticleSystemsOnly(template) > 0;
 
-    private static bool IsEffect(SceneObject obj)
+    // The number of particle systems in the tree, or -1 when it holds anything else.
+    private static int ParticleSystemsOnly(SceneObject obj)
     {
+        int found = 0;
         foreach (var c in obj._components)
-            if (c.IsDestroyed || c is not (Transform or ParticleSystem)) return false;
+        {
+            if (c.IsDestroyed || c is not (Transform or ParticleSystem)) return -1;
+            if (c is ParticleSystem) found++;
+        }
         for (int i = 0; i < obj.Transform.ChildCount; i++)
-            if (!IsEffect(obj.Transform.GetChild(i).SceneObject)) return false;
-        return true;
+        {
+            int below = ParticleSystemsOnly(obj.Transform.GetChild(i).SceneObject);
+            if (below < 0) return -1;
+            found += below;
+        }
+        return found;
     }
 
     /// <summary>True while <paramref name="instance"/> has the names, tags, layers, components and children of its template.</summary>

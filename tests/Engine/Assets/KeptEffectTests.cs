@@ -172,15 +172,19 @@ public class KeptEffectTests : IDisposable
         Assert.NotSame(fx, Arrive(reference).Result);
     }
 
-    public static TheoryData<string> NotEffects => new() { "a collider", "a switched-off root" };
+    public static TheoryData<string> NotEffects => new() { "a collider", "a switched-off root", "no particle system" };
 
     [Theory]
     [MemberData(nameof(NotEffects))]
     public void Only_trees_of_particle_systems_are_kept_or_readied(string kind)
     {
         var template = EffectTemplate();
-        if (kind == "a collider") template.Transform.GetChild(0).SceneObject.AddComponent<BoxCollider>();
-        else template.SetActive(false);
+        switch (kind)
+        {
+            case "a collider": template.Transform.GetChild(0).SceneObject.AddComponent<BoxCollider>(); break;
+            case "a switched-off root": template.SetActive(false); break;
+            case "no particle system": template = SceneObject.CreateTemplate("Glove"); break;
+        }
         var reference = AssetReference.To(template);
         reference.ReadyAhead(2);
         Assert.Equal(0, AssetLoader.Current.KeptCount);
