@@ -33,6 +33,12 @@ public sealed class AssetReference
     public AssetHandle<SceneObject> InstantiateAsync(Vector3 position, Quaternion rotation, Transform? parent = null)
         => AssetLoader.Current.Enqueue(this, parent, position, rotation);
 
+    /// <summary>
+    /// Makes <paramref name="count"/> switched-off instances of the referenced effect now (behind a loading
+    /// screen), so that as many of its loads at once in play arrive without making anything.
+    /// </summary>
+    public void ReadyAhead(int count) => AssetLoader.Current.Ready(this, count);
+
     /// <summary>Loads the referenced asset itself on a later frame.</summary>
     public AssetHandle<T> LoadAssetAsync<T>() where T : class => AssetLoader.Current.EnqueueLoad<T>(this);
 

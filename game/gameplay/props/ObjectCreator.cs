@@ -78,34 +78,40 @@ public partial class ObjectCreator : BaseSingleton<ObjectCreator>
     {
         var self = instance;
         if (self is null) return;
-        var handle = self._assetRefMuzzleParticle.InstantiateAsync();
-        handle.Completed += h =>
-        {
-            particleEvent?.Invoke(h.Result?.GetComponentInChildren<ParticleSystem>(true));
-            handlerEvent?.Invoke(h);
-        };
+        var arrival = self.takeArrival();
+        arrival.ForMuzzle(handlerEvent, particleEvent);
+        self._assetRefMuzzleParticle.InstantiateAsync().Completed += arrival.Arrived;
     }
 
     private void createPlacedEffect(AssetReference reference, Vector3 pos, float scaleFactor, bool playOnReady, Action<AssetHandle<SceneObject>>? handlerEvent)
     {
-        var handle = reference.InstantiateAsync();
-        handle.Completed += h =>
+        var arrival = takeArrival();
+        arrival.ForPlaced(pos, scaleFactor, playOnReady, handlerEvent);
+        reference.InstantiateAsync().Completed += arrival.Arrived;
+    }
+
+    private static void placeEffect(AssetHandle<SceneObject> h, Vector3 pos, float scaleFactor, bool playOnReady, Action<AssetHandle<SceneObject>>? handlerEvent)
+    {
+        var particle = h.Result?.GetComponentInChildren<ParticleSystem>(true);
+        if (particle.Exists())
         {
-            var particle = h.Result?.GetComponentInChildren<ParticleSystem>(true);
-            if (particle.Exists())
-            {
-                particle!.Transform.Position = pos;
-                particle.Transform.LocalScale = new Vector3(scaleFactor);
-                if (playOnReady) particle.Play();
-            }
-            if (handlerEvent is not null)
-            {
-                handlerEvent(h);
-                return;
-            }
-            // Nobody keeps this handle to release it: the effect goes once it has played out.
-            if (h.Result.Exists()) Objects.Destroy(h.Result, lifetimeOf(particle));
-        };
+            particle!.Transform.Position = pos;
+            particle.Transform.LocalScale = new Vector3(scaleFactor);
+            if (playOnReady) particle.Play();
+        }
+        if (handlerEvent is not null)
+        {
+            handlerEvent(h);
+            return;
+        }
+        // Nobody keeps this handle to release it: the effect goes once it has played out.
+        if (h.Result.Exists()) h.ReleaseAfter(lifetimeOf(particle));
+    }
+
+    private static void handMuzzle(AssetHandle<SceneObject> h, Action<AssetHandle<SceneObject>>? handlerEvent, Action<ParticleSystem?>? particleEvent)
+    {
+        particleEvent?.Invoke(h.Result?.GetComponentInChildren<ParticleSystem>(true));
+        handlerEvent?.Invoke(h);
     }
 
     private static float lifetimeOf(ParticleSystem? particle)

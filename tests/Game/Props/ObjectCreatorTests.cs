@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Rendering;
 using VornCore;
 
@@ -85,7 +86,7 @@ public class ObjectCreatorTests : PropsFixture
         Assert.Null(ObjectCreator.createThiefStickman());
     }
 
-    private static SceneObject EffectTemplate(string name)
+    internal static SceneObject EffectTemplate(string name)
     {
         var root = SceneObject.CreateTemplate(name);
         var fx = new SceneObject("Particles", root).AddComponent<ParticleSystem>();
@@ -148,5 +149,55 @@ public class ObjectCreatorHealthBarTests : PropsFixture
         Assert.Same(container.Transform, bar.Transform.Parent);
         Assert.Equal(new Vector3(500, 500, 500), bar.Transform.Position);
         Assert.False(bar.SceneObject.IsTemplate);
+    }
+}
+
+/// <summary>The object creator's effects alone in a world, so that what a hit makes can be counted.</summary>
+public sealed class ObjectCreatorEffectStreamTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _lastBurst = null;
+    }
+
+    private static AssetHandle<SceneObject>? _lastBurst;
+
+    private static void keepLastBurst(AssetHandle<SceneObject> h)
+    {
+        if (_lastBurst is { IsValid: true } previous && !ReferenceEquals(previous, h)) previous.Release();
+        _lastBurst = h;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void MoneyBurstsOnHitAfterHitAllocateNothingOnceTheCreatorHasReadiedThem(bool keepLast)
+    {
+        var creator = new SceneObject("ObjectCreator").AddComponent<ObjectCreator>();
+        creator.assetRefSmokeDust = AssetReference.To(ObjectCreatorTests.EffectTemplate("Smoke"));
+        creator.assetRefMoneyParticle = AssetReference.To(ObjectCreatorTests.EffectTemplate("Money"));
+        _host.Step();
+        Assert.Equal(8, AssetLoader.Current.KeptCount);
+        Action<AssetHandle<SceneObject>>? handler = keepLast ? keepLastBurst : null;
+        void Hits(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                ObjectCreator.create_MoneyParticle(new Vector3(i, 1, 0), 1.5f, true, handler);
+                _host.Step(10);
+            }
+        }
+        Hits(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Hits(20);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        var shown = Objects.FindObjectsOfType<ParticleSystem>().Where(p => p.SceneObject.Transform.Parent?.Name == "Money(Clone)").ToList();
+        Assert.Contains(shown, p => p.Transform.Position == new Vector3(19, 1, 0) && p.Transform.LocalScale == new Vector3(1.5f));
     }
 }
