@@ -15,8 +15,10 @@ public sealed class RenderWorld : EngineSystem
     public readonly List<MeshRenderer> MeshRenderers = new();
     public readonly List<SpriteRenderer> SpriteRenderers = new();
     public readonly List<TextMesh> Texts = new();
-    public readonly List<ParticleSystem> ParticleSystems = new();
-    public readonly List<TrailRenderer> Trails = new();
+    // Effects and trails come and go in play (bullets, sparks, bursts): their lists start with room for a busy
+    // level, so the first crowded moment does not grow them.
+    public readonly List<ParticleSystem> ParticleSystems = new(256);
+    public readonly List<TrailRenderer> Trails = new(128);
     public readonly List<Light> Lights = new();
     public readonly List<VirtualCamera> VirtualCameras = new();
     public readonly List<CameraBrain> Brains = new();
