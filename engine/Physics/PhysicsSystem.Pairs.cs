@@ -426,13 +426,8 @@ public sealed partial class PhysicsSystem
         var bodyObject = self._attached?.SceneObject;
         if (bodyObject is not null && bodyObject != obj) targets.AddRange(bodyObject._components);
 
-        Contact? contact = null;
-        if (!e.Trigger)
-        {
-            var normal = fromA ? -e.Normal : e.Normal;
-            var relative = fromA ? e.RelativeVelocity : -e.RelativeVelocity;
-            contact = new Contact(self, other, other._attached, e.Point, normal, relative);
-        }
+        var contact = e.Trigger ? default
+            : new Contact(self, other, other._attached, e.Point, fromA ? -e.Normal : e.Normal, fromA ? e.RelativeVelocity : -e.RelativeVelocity);
 
         _deliveryDepth++;
         try
@@ -442,7 +437,7 @@ public sealed partial class PhysicsSystem
                 if (!Alive(self, selfGen) || (requireOther && !Alive(other, otherGen))) break;
                 if (target is Transform || !target._created || target.IsDestroyed) continue;
                 if (e.Trigger) PhysicsHooks.Overlap(target, e.Kind, other);
-                else PhysicsHooks.Contact(target, e.Kind, contact!);
+                else PhysicsHooks.Contact(target, e.Kind, contact);
             }
         }
         finally
@@ -471,7 +466,7 @@ public sealed partial class PhysicsSystem
             }
         }
 
-        public static void Contact(Component c, EventKind kind, Contact contact)
+        public static void Contact(Component c, EventKind kind, in Contact contact)
         {
             try
             {
