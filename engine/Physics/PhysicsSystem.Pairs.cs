@@ -39,12 +39,17 @@ public sealed partial class PhysicsSystem
         public void Add(in IDynamicTreeProxy item) => Into.Add(item);
     }
 
-    private readonly Dictionary<long, Pair> _triggerPairs = new();
-    private readonly Dictionary<long, Pair> _contactPairs = new();
-    private readonly List<PairEvent> _events = new();
-    private readonly List<long> _scratchKeys = new();
-    private readonly List<IDynamicTreeProxy> _proxies = new();
-    private readonly List<JBoundingBox> _changedStatics = new();
+    // Sized above what the busiest level holds at once, so play does not grow them.
+    private const int PairRoom = 512;
+    private const int ContactPairRoom = 64;
+    private const int NearbyRoom = 64;
+
+    private readonly Dictionary<long, Pair> _triggerPairs = new(PairRoom);
+    private readonly Dictionary<long, Pair> _contactPairs = new(ContactPairRoom);
+    private readonly List<PairEvent> _events = new(PairRoom);
+    private readonly List<long> _scratchKeys = new(PairRoom);
+    private readonly List<IDynamicTreeProxy> _proxies = new(NearbyRoom);
+    private readonly List<JBoundingBox> _changedStatics = new(NearbyRoom);
     private readonly List<Component> _targets = new();
     private int _stamp;
     private int _deliveryDepth;
