@@ -13,6 +13,7 @@ public sealed partial class PhysicsSystem
     /// </summary>
     public const int SeasonedPairs = 112, SeasonedLonePairs = 64;
 
+    private const int SeasonedBullets = 4;
     private const float SeasoningStep = 0.02f;
     private const int SeasoningSteps = 2;
     private const float SeasoningDepth = -10_000f;
@@ -21,22 +22,25 @@ public sealed partial class PhysicsSystem
     /// Jitter grows a body's sets of contacts and connections the first time the body touches another, and its
     /// own tables of contacts, islands and fast-body sweeps the first time that many touch at once: in play, at
     /// the first hit on each new body. While the world holds no game body yet, the spare bodies are made in
-    /// touching pairs far below the scene, one fast body is sent at a wall, the world is stepped, and all are
+    /// touching pairs far below the scene, a few fast bodies are sent at walls, the world is stepped, and all are
     /// emptied again: each spare has held a contact, and Jitter's tables hold what the pairs used. They then wait,
     /// static and without shapes, for the first rigidbodies and lone colliders.
     /// </summary>
     private void SeasonSpareBodies()
     {
+        // Bullets, and the walls they meet within the step, all at once: the last spares taken, as they make no connection.
+        for (int i = 0; i < SeasonedBullets; i++)
+        {
+            var bullet = Season(_spareBodies, new JVector(-10f - i * 3f, SeasoningDepth, 0));
+            bullet.EnableCcd = true;
+            bullet.Velocity = new JVector(0, 0, 200f);
+            Season(_spareOwnBodies, new JVector(-10f - i * 3f, SeasoningDepth, 3f)).MotionType = MotionType.Static;
+        }
+
         // Partners overlap a little; pairs are far apart.
         for (int i = 0; i < 2 * SeasonedPairs; i++) Season(_spareBodies, new JVector(i / 2 * 3f, SeasoningDepth, i % 2 * 0.9f));
         for (int i = 0; i < 2 * SeasonedLonePairs; i++) Season(_spareOwnBodies, new JVector(i / 2 * 3f, SeasoningDepth, 10f + i % 2 * 0.9f));
-        // One more of each kind: a bullet and the wall it meets within the step.
-        var bullet = Season(_spareBodies, new JVector(-10f, SeasoningDepth, 0));
-        bullet.EnableCcd = true;
-        bullet.Velocity = new JVector(0, 0, 200f);
-        Season(_spareOwnBodies, new JVector(-10f, SeasoningDepth, 3f)).MotionType = MotionType.Static;
-
-        // The pairs touch from the first step; the bullet, swept, stops at the wall.
+        // The pairs touch from the first step; the bullets, swept, stop at their walls.
         for (int i = 0; i < SeasoningSteps; i++) _world.Step(SeasoningStep, false);
         foreach (var body in _spareBodies) Empty(body);
         foreach (var body in _spareOwnBodies) Empty(body);

@@ -117,7 +117,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     // The Jitter bodies of destroyed rigidbodies and of destroyed lone colliders, parked empty in the world for the
     // next ones: objects with bodies are made and destroyed all through play, and a Jitter body is dear to make.
     // The first spares are readied with the world (see SeasonSpareBodies); the stacks never grow past their room.
-    private const int MostSpareBodies = 2 * SeasonedPairs + 1;
+    private const int MostSpareBodies = 2 * SeasonedPairs + SeasonedBullets;
     private readonly Stack<JBody> _spareBodies = new(MostSpareBodies);
     private readonly Stack<JBody> _spareOwnBodies = new(MostSpareBodies);
 

@@ -122,35 +122,42 @@ public class SeasonedBodyTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void NewBodiesTouchingForTheFirstTimeMakeNothingOnTheHeap(bool ontoAStaticCollider)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void NewBodiesTouchingForTheFirstTimeMakeNothingOnTheHeap(bool ontoAStaticCollider, bool thrownFast)
     {
         using var host = Host(readySpares: true);
         var system = host.World.GetSystem<PhysicsSystem>();
-        // Pairs set apart: a falling crate over a kinematic slab (or a lone static slab); the first pair lands
-        // while the others are held up, so only new bodies' first touches are measured.
+        // Pairs set apart: a crate over a kinematic slab (or a lone static slab), dropped, or thrown down so fast
+        // that only a swept test stops it; the first pair meets while the others are held up, so only new bodies'
+        // first touches are measured (thrown ones two at once, as bullets hit in play).
         var crates = new List<Rigidbody>();
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < (thrownFast ? 3 : 6); i++)
         {
             var slab = Box($"slab{i}", new Vector3(i * 4, 0, 0), new Vector3(2, 0.5f, 2));
             if (!ontoAStaticCollider) Body(slab, kinematic: true);
             var crate = Body(Box($"crate{i}", new Vector3(i * 4, 1.5f, 0), Vector3.One));
-            crate.UseGravity = i == 0;
+            if (thrownFast) crate.CollisionDetection = CollisionDetectionMode.Continuous;
+            crate.UseGravity = false;
             crates.Add(crate);
         }
+        Release(crates[0]);
         for (int i = 0; i < 60; i++) system.OnFixedStep(0.02f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i < crates.Count; i++)
-        {
-            crates[i].UseGravity = true;
-            crates[i].WakeUp();
-        }
+        for (int i = 1; i < crates.Count; i++) Release(crates[i]);
         for (int i = 0; i < 60; i++) system.OnFixedStep(0.02f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.All(crates, c => Assert.InRange(c.Transform.Position.Y, 0.7f, 0.8f));
         Assert.Equal(0, allocated);
+
+        void Release(Rigidbody crate)
+        {
+            crate.UseGravity = true;
+            crate.WakeUp();
+            if (thrownFast) crate.Velocity = new Vector3(0, -150, 0);
+        }
     }
 }
