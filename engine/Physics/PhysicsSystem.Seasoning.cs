@@ -44,6 +44,9 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < SeasoningSteps; i++) _world.Step(SeasoningStep, false);
         foreach (var body in _spareBodies) Empty(body);
         foreach (var body in _spareOwnBodies) Empty(body);
+        // Asleep, the spares cost the steps nothing until they are taken (taking one wakes it).
+        foreach (var body in _spareBodies) _world.ForceSleepIsland(body.Island);
+        foreach (var body in _spareOwnBodies) _world.ForceSleepIsland(body.Island);
 
         JBody Season(Stack<JBody> spare, JVector at)
         {

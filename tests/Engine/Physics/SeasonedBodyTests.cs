@@ -34,7 +34,7 @@ public class SeasonedBodyTests
     }
 
     [Fact]
-    public void TheReadiedSparesLeaveAnEmptyStillWorldWithJittersOwnSettings()
+    public void TheReadiedSparesLeaveAnEmptySleepingWorldWithJittersOwnSettings()
     {
         using var host = Host(readySpares: true);
         var jitter = host.World.GetSystem<PhysicsSystem>().JitterWorld;
@@ -56,6 +56,7 @@ public class SeasonedBodyTests
                 Assert.Equal(JVector.Zero, body.Position);
                 Assert.Single(body.Island.Bodies);
                 Assert.Null(body.Tag);
+                Assert.False(body.IsActive, "a spare sleeps until it is taken");
             }
         }
         finally
