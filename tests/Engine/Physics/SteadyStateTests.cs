@@ -28,6 +28,14 @@ public class SteadyStateTests : PhysicsFixture
         return bullets;
     }
 
+    /// <summary>Runs <paramref name="frame"/> that many times and returns what it allocated meanwhile.</summary>
+    private static long Run(int frames, Action frame)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) frame();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     private sealed class Counter : Component
     {
         public int Enters, Exits, Landings;
@@ -52,12 +60,15 @@ public class SteadyStateTests : PhysicsFixture
         Box("floor", new Vector3(0, -1, -5), new Vector3(5, 1, 5));
         var bullets = Bullets();
         var system = World.Current.GetSystem<PhysicsSystem>();
-        for (int i = 0; i < 200; i++) { Wrap(bullets); system.OnFixedStep(0.02f); }
+        void Frame()
+        {
+            Wrap(bullets);
+            system.OnFixedStep(0.02f);
+        }
+        Run(200, Frame);
         int entersBefore = counters.Sum(c => c.Enters);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) { Wrap(bullets); system.OnFixedStep(0.02f); }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Run(100, Frame);
 
         Assert.True(counters.Sum(c => c.Enters) > entersBefore + 100, "bullets kept crossing the doors");
         Assert.Equal(0, allocated);
@@ -93,12 +104,10 @@ public class SteadyStateTests : PhysicsFixture
             Wrap(bullets);
             system.OnFixedStep(0.02f);
         }
-        for (int i = 0; i < 200; i++) Frame();
+        Run(200, Frame);
         int entersBefore = counters.Sum(c => c.Enters);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Frame();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Run(100, Frame);
 
         Assert.True(counters.Sum(c => c.Enters) > entersBefore + 100, "bullets kept crossing the doors");
         Assert.Equal(0, allocated);
@@ -127,12 +136,10 @@ public class SteadyStateTests : PhysicsFixture
             step++;
             system.OnFixedStep(0.02f);
         }
-        for (int i = 0; i < 180; i++) Frame();
+        Run(180, Frame);
         int landingsBefore = counters.Sum(c => c.Landings);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 180; i++) Frame();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Run(180, Frame);
 
         Assert.True(counters.Sum(c => c.Landings) >= landingsBefore + 3 * crates.Count, "the crates kept landing");
         Assert.Equal(new[] { "floor", "crate1" }, counters[0].Touched.Order().Reverse());
