@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Engine.Physics;
 
-/// <summary>A solid contact between two colliders, as seen from one side.</summary>
-public sealed class Contact
+/// <summary>
+/// A solid contact between two colliders, as seen from one side. A value: each hook gets its own copy, made
+/// without an allocation, and a copy kept by the receiver stays as it was delivered.
+/// </summary>
+public readonly struct Contact
 {
     public Contact(Collider collider, Collider other, Rigidbody? otherRigidbody, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {

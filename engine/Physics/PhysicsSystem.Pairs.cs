@@ -39,12 +39,17 @@ public sealed partial class PhysicsSystem
         public void Add(in IDynamicTreeProxy item) => Into.Add(item);
     }
 
-    private readonly Dictionary<long, Pair> _triggerPairs = new();
-    private readonly Dictionary<long, Pair> _contactPairs = new();
-    private readonly List<PairEvent> _events = new();
-    private readonly List<long> _scratchKeys = new();
-    private readonly List<IDynamicTreeProxy> _proxies = new();
-    private readonly List<JBoundingBox> _changedStatics = new();
+    // Sized above what the busiest level holds at once, so play does not grow them.
+    private const int PairRoom = 512;
+    private const int ContactPairRoom = 64;
+    private const int NearbyRoom = 64;
+
+    private readonly Dictionary<long, Pair> _triggerPairs = new(PairRoom);
+    private readonly Dictionary<long, Pair> _contactPairs = new(ContactPairRoom);
+    private readonly List<PairEvent> _events = new(PairRoom);
+    private readonly List<long> _scratchKeys = new(PairRoom);
+    private readonly List<IDynamicTreeProxy> _proxies = new(NearbyRoom);
+    private readonly List<JBoundingBox> _changedStatics = new(NearbyRoom);
     private readonly List<Component> _targets = new();
     private int _stamp;
     private int _deliveryDepth;
@@ -426,13 +431,8 @@ public sealed partial class PhysicsSystem
         var bodyObject = self._attached?.SceneObject;
         if (bodyObject is not null && bodyObject != obj) targets.AddRange(bodyObject._components);
 
-        Contact? contact = null;
-        if (!e.Trigger)
-        {
-            var normal = fromA ? -e.Normal : e.Normal;
-            var relative = fromA ? e.RelativeVelocity : -e.RelativeVelocity;
-            contact = new Contact(self, other, other._attached, e.Point, normal, relative);
-        }
+        var contact = e.Trigger ? default
+            : new Contact(self, other, other._attached, e.Point, fromA ? -e.Normal : e.Normal, fromA ? e.RelativeVelocity : -e.RelativeVelocity);
 
         _deliveryDepth++;
         try
@@ -442,7 +442,7 @@ public sealed partial class PhysicsSystem
                 if (!Alive(self, selfGen) || (requireOther && !Alive(other, otherGen))) break;
                 if (target is Transform || !target._created || target.IsDestroyed) continue;
                 if (e.Trigger) PhysicsHooks.Overlap(target, e.Kind, other);
-                else PhysicsHooks.Contact(target, e.Kind, contact!);
+                else PhysicsHooks.Contact(target, e.Kind, contact);
             }
         }
         finally
@@ -471,7 +471,7 @@ public sealed partial class PhysicsSystem
             }
         }
 
-        public static void Contact(Component c, EventKind kind, Contact contact)
+        public static void Contact(Component c, EventKind kind, in Contact contact)
         {
             try
             {

@@ -29,7 +29,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<HingeJoint> _joints = new();
-    private readonly Dictionary<ulong, IColliderShape> _shapeById = new();
+    private readonly Dictionary<ulong, IColliderShape> _shapeById = new(PairRoom);
     private readonly uint[] _layerCollisions = new uint[Layers.Count];
     private readonly HashSet<long> _ignoredPairs = new();
     private bool _disposed;
@@ -42,7 +42,10 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private static bool _warmedUp;
 
-    public PhysicsSystem()
+    public PhysicsSystem() : this(readySpares: true) { }
+
+    /// <param name="readySpares">Whether spare bodies are readied before play (see <see cref="SeasonSpareBodies"/>).</param>
+    public PhysicsSystem(bool readySpares)
     {
         WarmUpContacts();
         _world = new JWorld();
@@ -52,6 +55,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         _queryRayPost = RayPost;
         _querySweepPre = SweepPre;
         _querySweepPost = SweepPost;
+        if (readySpares) SeasonSpareBodies();
     }
 
     /// <summary>
@@ -112,9 +116,10 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     // The Jitter bodies of destroyed rigidbodies and of destroyed lone colliders, parked empty in the world for the
     // next ones: objects with bodies are made and destroyed all through play, and a Jitter body is dear to make.
-    private const int MostSpareBodies = 64;
-    private readonly Stack<JBody> _spareBodies = new();
-    private readonly Stack<JBody> _spareOwnBodies = new();
+    // The first spares are readied with the world (see SeasonSpareBodies); the stacks never grow past their room.
+    private const int MostSpareBodies = 2 * SeasonedPairs + SeasonedBullets;
+    private readonly Stack<JBody> _spareBodies = new(MostSpareBodies);
+    private readonly Stack<JBody> _spareOwnBodies = new(MostSpareBodies);
 
     /// <summary>The underlying Jitter world (for benchmarks and diagnostics; do not add bodies to it directly).</summary>
     public JWorld JitterWorld => _world;

@@ -62,6 +62,10 @@ public class ParticleSystem : Renderer
     // before, when it is copied into a switched-off pool), the buffer big enough for what its settings emit over one particle lifetime, so a first play allocates nothing.
     protected internal override void onCreate() => Reserve();
 
+    // The shared pool sets up its store on the thread the first time a buffer is given back: here, with the type,
+    // not at the first effect destroyed in play.
+    static ParticleSystem() => ArrayPool<Particle>.Shared.Return(ArrayPool<Particle>.Shared.Rent(16));
+
     internal override void ReadyWhileOff() => Reserve();
 
     internal override void DiscardUnused() => Release();

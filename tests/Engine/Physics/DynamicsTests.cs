@@ -23,7 +23,7 @@ public class DynamicsTests : PhysicsFixture
         Assert.Equal(new[] { "floor:contact:crate" }, floorLog.Journal);
         Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
         Assert.True(crate.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f);
-        var contact = crateLog.LastContact!;
+        var contact = crateLog.LastContact!.Value;
         Assert.Same(floor.GetComponent<Collider>(), contact.Other);
         Assert.Null(contact.OtherRigidbody);
         Assert.True(contact.Normal.Y > 0.9f, $"normal {contact.Normal} points from the floor to the crate");

@@ -28,11 +28,26 @@ public class SteadyStateTests : PhysicsFixture
         return bullets;
     }
 
+    /// <summary>Runs <paramref name="frame"/> that many times and returns what it allocated meanwhile.</summary>
+    private static long Run(int frames, Action frame)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) frame();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     private sealed class Counter : Component
     {
-        public int Enters, Exits;
+        public int Enters, Exits, Landings;
+        public readonly HashSet<string> Touched = new();
         protected override void onOverlapEnter(Collider other) => Enters++;
         protected override void onOverlapExit(Collider other) => Exits++;
+
+        protected override void onContactEnter(Contact contact)
+        {
+            Landings++;
+            Touched.Add(contact.Other.Name);
+        }
     }
 
     [Fact]
@@ -45,12 +60,15 @@ public class SteadyStateTests : PhysicsFixture
         Box("floor", new Vector3(0, -1, -5), new Vector3(5, 1, 5));
         var bullets = Bullets();
         var system = World.Current.GetSystem<PhysicsSystem>();
-        for (int i = 0; i < 200; i++) { Wrap(bullets); system.OnFixedStep(0.02f); }
+        void Frame()
+        {
+            Wrap(bullets);
+            system.OnFixedStep(0.02f);
+        }
+        Run(200, Frame);
         int entersBefore = counters.Sum(c => c.Enters);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) { Wrap(bullets); system.OnFixedStep(0.02f); }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Run(100, Frame);
 
         Assert.True(counters.Sum(c => c.Enters) > entersBefore + 100, "bullets kept crossing the doors");
         Assert.Equal(0, allocated);
@@ -86,14 +104,46 @@ public class SteadyStateTests : PhysicsFixture
             Wrap(bullets);
             system.OnFixedStep(0.02f);
         }
-        for (int i = 0; i < 200; i++) Frame();
+        Run(200, Frame);
         int entersBefore = counters.Sum(c => c.Enters);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Frame();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Run(100, Frame);
 
         Assert.True(counters.Sum(c => c.Enters) > entersBefore + 100, "bullets kept crossing the doors");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void CratesHoppingOnAFloorAndOnEachOtherStepWithoutAllocatingOnceWarm()
+    {
+        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var crates = new List<Rigidbody>();
+        var counters = new List<Counter>();
+        for (int i = 0; i < 6; i++)
+        {
+            // Pairs stacked: each upper crate lands on the lower one, each lower one on the floor.
+            var crate = Box($"crate{i}", new Vector3(i / 2 * 3, 0.5f + i % 2 * 1.2f, 0), Vector3.One);
+            crates.Add(Body(crate));
+            counters.Add(crate.AddComponent<Counter>());
+        }
+        var system = World.Current.GetSystem<PhysicsSystem>();
+        int step = 0;
+        void Frame()
+        {
+            // Every crate is thrown up again and again, so contacts start and end all through the run.
+            if (step % 60 == 0)
+                for (int i = 0; i < crates.Count; i++) crates[i].Velocity = new Vector3(0, 3 + i % 2, 0);
+            step++;
+            system.OnFixedStep(0.02f);
+        }
+        Run(180, Frame);
+        int landingsBefore = counters.Sum(c => c.Landings);
+
+        long allocated = Run(180, Frame);
+
+        Assert.True(counters.Sum(c => c.Landings) >= landingsBefore + 3 * crates.Count, "the crates kept landing");
+        Assert.Equal(new[] { "floor", "crate1" }, counters[0].Touched.Order().Reverse());
+        Assert.Equal(new[] { "crate0" }, counters[1].Touched);
         Assert.Equal(0, allocated);
     }
 }
