@@ -8,7 +8,7 @@ public class KeptLookupTests : IDisposable
 {
     private sealed class Marker : Component { }
 
-    private readonly HeadlessHost _host = new();
+    private HeadlessHost _host = new();
 
     public void Dispose() => _host.Dispose();
 
@@ -29,6 +29,20 @@ public class KeptLookupTests : IDisposable
         Assert.Same(change == "kept" ? first : second, lookup.Find());
         Objects.DestroyNow(second.SceneObject);
         if (change != "kept") Assert.Null(lookup.Find());
+    }
+
+    [Fact]
+    public void A_component_of_a_world_that_ended_is_not_answered_in_the_next_one()
+    {
+        new SceneObject("old").AddComponent<Marker>();
+        var lookup = new KeptLookup<Marker>();
+        Assert.NotNull(lookup.Find());
+        _host.Dispose();
+        _host = new HeadlessHost();
+
+        Assert.Null(lookup.Find());
+        var current = new SceneObject("current").AddComponent<Marker>();
+        Assert.Same(current, lookup.Find());
     }
 
     [Fact]
