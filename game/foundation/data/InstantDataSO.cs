@@ -33,15 +33,30 @@ public class InstantDataSO : BaseDataAsset
     public CollectedWeaponAndBullet collectedWeaponAndBulletDataList = new();
 
     [NonSerialized] private List<Action<int>> _yearChangeEvent = new();
+    [NonSerialized] private readonly Stack<List<Action<int>>> _spareListenerLists = new();
 
-    /// <summary>The run's weapon year; setting it tells every year-change listener the new year.</summary>
+    /// <summary>
+    /// The run's weapon year; setting it tells every year-change listener of that moment the new year (the
+    /// listeners are copied into a kept list, one per change under way, as a listener may set the year again).
+    /// </summary>
     public int year
     {
         get => _year;
         set
         {
             _year = value;
-            foreach (var listener in _yearChangeEvent.ToArray()) listener(value);
+            if (_yearChangeEvent.Count == 0) return;
+            var listeners = _spareListenerLists.Count > 0 ? _spareListenerLists.Pop() : new List<Action<int>>();
+            listeners.AddRange(_yearChangeEvent);
+            try
+            {
+                foreach (var listener in listeners) listener(value);
+            }
+            finally
+            {
+                listeners.Clear();
+                _spareListenerLists.Push(listeners);
+            }
         }
     }
 
