@@ -101,7 +101,7 @@ public class CollectedWeaponAndBullet
         set => Entry(weapon).count = value;
     }
 
-    public bool ContainsKey(WeaponSO weapon) => datas.Exists(d => ReferenceEquals(d.weaponSO, weapon));
+    public bool ContainsKey(WeaponSO weapon) => indexOf(weapon) >= 0;
 
     public void Add(WeaponSO weapon, int count) => datas.Add(new CollectedBulletItem { weaponSO = weapon, count = count });
 
@@ -109,6 +109,17 @@ public class CollectedWeaponAndBullet
 
     public List<WeaponSO> Keys => datas.Select(d => d.weaponSO!).ToList();
 
-    private CollectedBulletItem Entry(WeaponSO weapon) =>
-        datas.Find(d => ReferenceEquals(d.weaponSO, weapon)) ?? throw new KeyNotFoundException("no bullets collected for " + weapon.Name);
+    private CollectedBulletItem Entry(WeaponSO weapon)
+    {
+        int at = indexOf(weapon);
+        return at >= 0 ? datas[at] : throw new KeyNotFoundException("no bullets collected for " + weapon.Name);
+    }
+
+    // Looked up at every counted bullet, so by a plain loop rather than a search that takes a new predicate.
+    private int indexOf(WeaponSO weapon)
+    {
+        for (int i = 0; i < datas.Count; i++)
+            if (ReferenceEquals(datas[i].weaponSO, weapon)) return i;
+        return -1;
+    }
 }
