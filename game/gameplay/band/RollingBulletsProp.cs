@@ -191,7 +191,7 @@ public class RollingBulletsProp : Component, IRollingBulletsProp
         }
         Transform.TweenRotate(new Vector3(0, -90, 0), TurnTime).SetEase(Ease.Linear).SetLink(SceneObject);
         if (_numberText.Exists() && _numberText!.Transform.Parent is { } label) Objects.Destroy(label.SceneObject);
-        this.dispatchEvent(new Event<IEvolvable>(Events.ON_MAGAZINE_TO_BAND, this));
+        KeptSends.magazineToBand.send(this, this);
     }
 
     public Vector3 GetSpiralPosition() => Transform.Position + Transform.Forward * _spiralDistance;

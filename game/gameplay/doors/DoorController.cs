@@ -171,7 +171,7 @@ public class DoorController : Component, IBlockItemObject
                 HapticManager.Feedback(HapticFeedbackType.FeedbackSuccess);
                 AudioPlayer.PlaySFX(AudioFX.DoorEnter);
             }
-            this.dispatchEvent(new Event<DoorData>(Events.ON_DOOR_ENTER, new DoorData(_doorType, _currentValue)));
+            KeptSends.doorEnter.send(this, new DoorData(_doorType, _currentValue));
             Objects.Destroy(SceneObject);
         }
     }

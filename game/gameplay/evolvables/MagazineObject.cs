@@ -394,7 +394,7 @@ public class MagazineObject : BaseEvolvableObject, IBlockItemObject
         if (heldByThieves) return;
         _isActive = false;
         _sentToBand = true;
-        this.dispatchEvent(new Event<IEvolvable>(Events.ON_MAGAZINE_TO_BAND, this));
+        KeptSends.magazineToBand.send(this, this);
         if (labelHolder is { } holder) Objects.Destroy(holder);
     }
 
