@@ -14,8 +14,18 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
     [NonSerialized]
     private Dictionary<string, ListenerTable> _listeners = new(StringComparer.Ordinal);
 
+    /// <summary>Sends under way at once, and listeners of one name, that the bus has room for before play.</summary>
+    public const int SendsAhead = 4, ListenersAhead = 64;
+
     [NonSerialized]
-    private readonly Stack<List<EngineObject>> _spareListenerLists = new();
+    private readonly Stack<List<EngineObject>> _spareListenerLists = spareListsAhead();
+
+    private static Stack<List<EngineObject>> spareListsAhead()
+    {
+        var spares = new Stack<List<EngineObject>>(SendsAhead);
+        for (int i = 0; i < SendsAhead; i++) spares.Push(new List<EngineObject>(ListenersAhead));
+        return spares;
+    }
 
     public void add<TEventData>(string eventName, EngineObject listener, EventHandler<TEventData> handler)
     {
