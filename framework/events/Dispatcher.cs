@@ -14,6 +14,19 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
     [NonSerialized]
     private Dictionary<string, ListenerTable> _listeners = new(StringComparer.Ordinal);
 
+    /// <summary>Sends under way at once, and listeners of one name, that the bus has room for before play.</summary>
+    public const int SendsAhead = 4, ListenersAhead = 64;
+
+    [NonSerialized]
+    private readonly Stack<List<EngineObject>> _spareListenerLists = spareListsAhead();
+
+    private static Stack<List<EngineObject>> spareListsAhead()
+    {
+        var spares = new Stack<List<EngineObject>>(SendsAhead);
+        for (int i = 0; i < SendsAhead; i++) spares.Push(new List<EngineObject>(ListenersAhead));
+        return spares;
+    }
+
     public void add<TEventData>(string eventName, EngineObject listener, EventHandler<TEventData> handler)
     {
         if (!_listeners.TryGetValue(eventName, out var table))
@@ -70,8 +83,24 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
             else Log.Info("[Dispatcher::dispatch] Delegate signatures is not matched with method signature! {0}", own.GetType());
             return;
         }
-        // Each entry is read when its turn comes, so removals and additions made by earlier handlers count.
-        foreach (var listener in table.Keys())
+        // Each entry is read when its turn comes, so removals and additions made by earlier handlers count. The
+        // listeners of this send are copied into a kept list, one per send under way (a handler may send again).
+        var listeners = _spareListenerLists.Count > 0 ? _spareListenerLists.Pop() : new List<EngineObject>();
+        table.CopyKeysTo(listeners);
+        try
+        {
+            deliver(sender, eventData, table, listeners);
+        }
+        finally
+        {
+            listeners.Clear();
+            _spareListenerLists.Push(listeners);
+        }
+    }
+
+    private static void deliver<TEventData>(EngineObject sender, Event<TEventData> eventData, ListenerTable table, List<EngineObject> listeners)
+    {
+        foreach (var listener in listeners)
         {
             if (!table.TryGet(listener, out var stored))
             {

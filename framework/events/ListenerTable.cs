@@ -58,13 +58,11 @@ internal sealed class ListenerTable
         _vacant.Push(slot);
     }
 
-    /// <summary>The listeners in slot order, as a new list.</summary>
-    public List<EngineObject> Keys()
+    /// <summary>Adds the listeners, in slot order, to <paramref name="into"/>.</summary>
+    public void CopyKeysTo(List<EngineObject> into)
     {
-        var keys = new List<EngineObject>(Count);
         foreach (var k in _keys)
-            if (k is not null) keys.Add(k);
-        return keys;
+            if (k is not null) into.Add(k);
     }
 
     /// <summary>A copy without vacancies, keeping the order, of the entries that pass <paramref name="keep"/>.</summary>

@@ -75,15 +75,12 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     {
         bool ok = true;
         var folder = DataFolder.Current;
-        if (_slots.Length < _saveData.Length) Array.Resize(ref _slots, _saveData.Length);
         for (int i = 0; i < _saveData.Length; i++)
         {
             var asset = _saveData[i];
             if (asset is null) continue;
             if (i < _held.Length && _held[i]) continue;
-            var slot = _slots[i];
-            if (slot is null || slot.AssetType != asset.GetType() || slot.Folder != folder)
-                slot = _slots[i] = new SaveSlot(asset.GetType(), i, folder, writeFailed);
+            var slot = slotFor(i, asset, folder);
             try
             {
                 var content = _encoded.AsSpan(0, SaveFileFormat.Encode(_json.Write(asset), ref _encoded));
@@ -100,6 +97,16 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
             }
         }
         return ok;
+    }
+
+    /// <summary>The slot of the asset at <paramref name="index"/> in <paramref name="folder"/>, made when there is none yet.</summary>
+    private SaveSlot slotFor(int index, BaseDataAsset asset, DataFolder folder)
+    {
+        if (_slots.Length < _saveData.Length) Array.Resize(ref _slots, _saveData.Length);
+        var slot = _slots[index];
+        if (slot is null || slot.AssetType != asset.GetType() || slot.Folder != folder)
+            slot = _slots[index] = new SaveSlot(asset.GetType(), index, folder, writeFailed);
+        return slot;
     }
 
     private void writeFailed(SaveSlot slot, Exception ex)
@@ -148,19 +155,22 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     }
 
     /// <summary>
-    /// Builds every asset's content once without writing it and starts the file writer, so the first save of a
-    /// run (a payout in the middle of play) does not pay for the serializer's first pass over each kind of asset
-    /// or for starting a thread.
+    /// Builds every asset's content once without writing it, makes each file's slot with room for that content
+    /// and starts the file writer, so the first save of a run (a payout in the middle of play) does not pay for
+    /// the serializer's first pass over each kind of asset, for the slots or for starting a thread.
     /// </summary>
     private void takeContentOnce()
     {
         FileWriteQueue.Start();
-        foreach (var asset in _saveData)
+        var folder = DataFolder.Current;
+        for (int i = 0; i < _saveData.Length; i++)
         {
+            var asset = _saveData[i];
             if (asset is null) continue;
+            var slot = slotFor(i, asset, folder);
             try
             {
-                SaveFileFormat.Encode(_json.Write(asset), ref _encoded);
+                slot.Reserve(SaveFileFormat.Encode(_json.Write(asset), ref _encoded));
             }
             catch (Exception ex) when (ex is not OutOfMemoryException)
             {

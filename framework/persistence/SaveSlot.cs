@@ -32,6 +32,12 @@ internal sealed class SaveSlot
         _lastLength == content.Length && _last.AsSpan(0, _lastLength).SequenceEqual(content)
         && (FileWriteQueue.IsPending(FullPath) || File.Exists(FullPath));
 
+    /// <summary>Makes room for remembering a content of <paramref name="length"/> bytes, with as much again for it to grow.</summary>
+    public void Reserve(int length)
+    {
+        if (_last.Length < length) _last = new byte[2 * length];
+    }
+
     public void Remember(ReadOnlySpan<byte> content)
     {
         if (_last.Length < content.Length) _last = new byte[Math.Max(content.Length, _last.Length * 2)];

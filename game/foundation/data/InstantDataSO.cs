@@ -33,15 +33,30 @@ public class InstantDataSO : BaseDataAsset
     public CollectedWeaponAndBullet collectedWeaponAndBulletDataList = new();
 
     [NonSerialized] private List<Action<int>> _yearChangeEvent = new();
+    [NonSerialized] private readonly Stack<List<Action<int>>> _spareListenerLists = new();
 
-    /// <summary>The run's weapon year; setting it tells every year-change listener the new year.</summary>
+    /// <summary>
+    /// The run's weapon year; setting it tells every year-change listener of that moment the new year (the
+    /// listeners are copied into a kept list, one per change under way, as a listener may set the year again).
+    /// </summary>
     public int year
     {
         get => _year;
         set
         {
             _year = value;
-            foreach (var listener in _yearChangeEvent.ToArray()) listener(value);
+            if (_yearChangeEvent.Count == 0) return;
+            var listeners = _spareListenerLists.Count > 0 ? _spareListenerLists.Pop() : new List<Action<int>>();
+            listeners.AddRange(_yearChangeEvent);
+            try
+            {
+                foreach (var listener in listeners) listener(value);
+            }
+            finally
+            {
+                listeners.Clear();
+                _spareListenerLists.Push(listeners);
+            }
         }
     }
 
@@ -86,7 +101,7 @@ public class CollectedWeaponAndBullet
         set => Entry(weapon).count = value;
     }
 
-    public bool ContainsKey(WeaponSO weapon) => datas.Exists(d => ReferenceEquals(d.weaponSO, weapon));
+    public bool ContainsKey(WeaponSO weapon) => indexOf(weapon) >= 0;
 
     public void Add(WeaponSO weapon, int count) => datas.Add(new CollectedBulletItem { weaponSO = weapon, count = count });
 
@@ -94,6 +109,17 @@ public class CollectedWeaponAndBullet
 
     public List<WeaponSO> Keys => datas.Select(d => d.weaponSO!).ToList();
 
-    private CollectedBulletItem Entry(WeaponSO weapon) =>
-        datas.Find(d => ReferenceEquals(d.weaponSO, weapon)) ?? throw new KeyNotFoundException("no bullets collected for " + weapon.Name);
+    private CollectedBulletItem Entry(WeaponSO weapon)
+    {
+        int at = indexOf(weapon);
+        return at >= 0 ? datas[at] : throw new KeyNotFoundException("no bullets collected for " + weapon.Name);
+    }
+
+    // Looked up at every counted bullet, so by a plain loop rather than a search that takes a new predicate.
+    private int indexOf(WeaponSO weapon)
+    {
+        for (int i = 0; i < datas.Count; i++)
+            if (ReferenceEquals(datas[i].weaponSO, weapon)) return i;
+        return -1;
+    }
 }

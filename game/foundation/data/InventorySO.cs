@@ -40,7 +40,7 @@ public class InventorySO : BaseDataAsset
             var bus = Dispatcher.instance;
             if (bus is null) return;
             EngineObject sender = InventoryManager.senderObject ?? (EngineObject)this;
-            bus.dispatch<object>(sender, new Event<object>(Events.ON_MONEY_CHANGED, value));
+            KeptSends.moneyChanged.send(bus, sender, value);
         }
     }
 

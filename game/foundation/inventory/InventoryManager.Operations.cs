@@ -344,17 +344,19 @@ public partial class InventoryManager
     {
         if (run is not { } r) return;
         var table = r.collectedWeaponAndBulletDataList;
-        Log.Info("[CollectedBullet]:: " + table.Count);
+        // Counted at every bullet that reaches a belt or an enemy: the lines are built only when a sink takes them.
+        bool logged = Log.Takes(LogLevel.Info);
+        if (logged) Log.Info("[CollectedBullet]:: " + table.Count);
         string name = weapon.weaponTemplate.Exists() ? weapon.weaponTemplate!.Name : weapon.Name;
         if (table.ContainsKey(weapon))
         {
             table[weapon] += count;
-            Log.Info("[CollectedBullet]:: " + name + ": " + count);
+            if (logged) Log.Info("[CollectedBullet]:: " + name + ": " + count);
         }
         else
         {
             table.Add(weapon, count);
-            Log.Info("[CollectedBullet]:: New Weapon Added: " + name + ": ");
+            if (logged) Log.Info("[CollectedBullet]:: New Weapon Added: " + name + ": ");
         }
     }
 

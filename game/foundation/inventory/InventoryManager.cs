@@ -84,7 +84,9 @@ public partial class InventoryManager : BaseSingleton<InventoryManager>
     }
 
     /// <summary>The object that sends the inventory's events, found without the accessor's log line when there is none.</summary>
-    internal static EngineObject? senderObject => Objects.FindFirstObjectOfType<InventoryManager>() is { } m ? m.SceneObject : null;
+    internal static EngineObject? senderObject => _sender.Find() is { } m ? m.SceneObject : null;
+
+    private static readonly KeptLookup<InventoryManager> _sender = new();
 
     private static void save() => BaseDatabase.saveGame();
 

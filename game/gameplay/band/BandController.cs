@@ -30,8 +30,11 @@ public class BandController : Component
     [Serialized] internal MeshRenderer? _meshRenderer;
     [Serialized] internal BandDoorController[] _bandDoorController = [];
 
-    [NonSerialized] private List<SlideObject> _carriedObjects = new();
-    [NonSerialized] private readonly List<SlideObject> _stepping = new();
+    /// <summary>Room made ahead for the objects on the band at once, so that carrying them grows no list in play.</summary>
+    public const int CarriedAhead = 32;
+
+    [NonSerialized] private List<SlideObject> _carriedObjects = new(CarriedAhead);
+    [NonSerialized] private readonly List<SlideObject> _stepping = new(CarriedAhead);
     [NonSerialized] private Material[]? _mats;
 
     public IReadOnlyList<SlideObject> carriedObjects => _carriedObjects;

@@ -106,7 +106,7 @@ public class BandDoor : Component
                 if (marker.Exists()) Objects.Destroy(marker.SceneObject);
             var target = other.Transform.Parent ?? other.Transform;
             if (_doorController.Exists()) _doorController!.complete(_doorIndex, target);
-            this.dispatchEvent(new Event<DoorData>(Events.ON_DOOR_ENTER, new DoorData(DoorType.Year, _isFull ? _year : 0)));
+            KeptSends.doorEnter.send(this, new DoorData(DoorType.Year, _isFull ? _year : 0));
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
@@ -36,6 +35,8 @@ public class RollingBulletsProp : Component, IRollingBulletsProp
 
     [NonSerialized] private Dictionary<Transform, ChildData> _childsDict = new();
     [NonSerialized] private ChildData[] _dropBulletDatas = [];
+    // The spiral's points of the last layout, refilled at every counted hit.
+    [NonSerialized] private readonly List<Vector3> _points = new();
     [NonSerialized] private BoxCollider? _collider;
     [NonSerialized] private Transform? _weapon;
     [NonSerialized] private bool _isActive;
@@ -100,9 +101,9 @@ public class RollingBulletsProp : Component, IRollingBulletsProp
     {
         int m = _childsDict.Count;
         if (m == 0 || !_spiralRolling.Exists()) return;
-        var points = _spiralRolling!.GetSpiralPointsByDistance(rolledShare(n) * length);
+        _spiralRolling!.GetSpiralPointsByDistance(rolledShare(n) * length, _points);
         int i = 0;
-        foreach (var data in _childsDict.Values) data.targetPosition = SpiralRolling.CalculatePoint(points, i++ / (float)m);
+        foreach (var data in _childsDict.Values) data.targetPosition = SpiralRolling.CalculatePoint(_points, i++ / (float)m);
 
         _spiralDistance = rolledShare(n) * length;
         if (_collider.Exists())
@@ -114,7 +115,7 @@ public class RollingBulletsProp : Component, IRollingBulletsProp
         {
             label.LocalPosition = label.LocalPosition with { Z = _spiralDistance };
             label.Rotation = Rotation.Euler(0, 0, 180);
-            _numberText.Text = n.ToString(CultureInfo.InvariantCulture);
+            _numberText.Text = NumberTexts.Of(n);
         }
     }
 
@@ -190,7 +191,7 @@ public class RollingBulletsProp : Component, IRollingBulletsProp
         }
         Transform.TweenRotate(new Vector3(0, -90, 0), TurnTime).SetEase(Ease.Linear).SetLink(SceneObject);
         if (_numberText.Exists() && _numberText!.Transform.Parent is { } label) Objects.Destroy(label.SceneObject);
-        this.dispatchEvent(new Event<IEvolvable>(Events.ON_MAGAZINE_TO_BAND, this));
+        KeptSends.magazineToBand.send(this, this);
     }
 
     public Vector3 GetSpiralPosition() => Transform.Position + Transform.Forward * _spiralDistance;

@@ -25,10 +25,18 @@ public class SpiralRolling : Component
     /// </summary>
     public List<Vector3> GetSpiralPointsByDistance(float distance)
     {
+        var points = new List<Vector3>(Math.Max(_resolution, 0));
+        GetSpiralPointsByDistance(distance, points);
+        return points;
+    }
+
+    /// <summary>The same points written into <paramref name="points"/>, which is cleared first.</summary>
+    public void GetSpiralPointsByDistance(float distance, List<Vector3> points)
+    {
+        points.Clear();
         float d0 = _distance;
         float l = Math.Clamp(distance, 0f, d0);
         float r = l * _radius;
-        var points = new List<Vector3>(Math.Max(_resolution, 0));
         for (int i = 0; i < _resolution; i++)
         {
             float d = Mathx.Clamp01(i / (float)_resolution) * d0;
@@ -36,7 +44,6 @@ public class SpiralRolling : Component
             if (d < l) points.Insert(0, new Vector3(0, r - MathF.Cos(d) * k * r, l - 1f / _resolution - MathF.Sin(d) * k * r));
             else points.Add(new Vector3(0, 0, d));
         }
-        return points;
     }
 
     public List<Vector3> GetSpiralPoints(float t) => GetSpiralPointsByDistance(Mathx.Clamp01(t) * _distance);

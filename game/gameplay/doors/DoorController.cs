@@ -105,7 +105,7 @@ public class DoorController : Component, IBlockItemObject
             {
                 _protectorController!.Transform.SetParent(Transform, true);
                 _protectorController.Transform.Position = Transform.Position;
-                _protectorController.addSubscribe(onProtectorDestroyed);
+                _protectorController.addSubscribe(protectorDestroyed);
                 _active = false;
             }
             else
@@ -171,7 +171,7 @@ public class DoorController : Component, IBlockItemObject
                 HapticManager.Feedback(HapticFeedbackType.FeedbackSuccess);
                 AudioPlayer.PlaySFX(AudioFX.DoorEnter);
             }
-            this.dispatchEvent(new Event<DoorData>(Events.ON_DOOR_ENTER, new DoorData(_doorType, _currentValue)));
+            KeptSends.doorEnter.send(this, new DoorData(_doorType, _currentValue));
             Objects.Destroy(SceneObject);
         }
     }
@@ -179,7 +179,7 @@ public class DoorController : Component, IBlockItemObject
     protected override void onDestroyed()
     {
         if (!_protectorController.Exists()) return;
-        _protectorController!.removeSubscribe(onProtectorDestroyed);
+        _protectorController!.removeSubscribe(protectorDestroyed);
         _protectorController.parentIsDestroyed();
     }
 
@@ -256,9 +256,13 @@ public class DoorController : Component, IBlockItemObject
 
     private static readonly Dictionary<TutorialType, string> TutorialKeys = new();
 
+    // One handler for subscribing and unsubscribing, instead of a new one made from the method each time.
+    [NonSerialized] private Action? _protectorDestroyed;
+    private Action protectorDestroyed => _protectorDestroyed ??= onProtectorDestroyed;
+
     private void onProtectorDestroyed()
     {
-        _protectorController?.removeSubscribe(onProtectorDestroyed);
+        _protectorController?.removeSubscribe(protectorDestroyed);
         _active = true;
     }
 }

@@ -66,7 +66,7 @@ public abstract class BaseEvolvableObject : Component, IEvolvable
         }
         else if (other.Transform.CompareTag(GameTags.Weapon) && hasHitPenalty && isPenaltyActive)
         {
-            this.dispatchEvent(new Event<ObstacleInfo>(Events.ON_HIT_OBSTACLE, new ObstacleInfo(1)));
+            KeptSends.hitObstacle.send(this, new ObstacleInfo(1));
         }
     }
 }

@@ -209,7 +209,7 @@ public class MagazineObject : BaseEvolvableObject, IBlockItemObject
         var cover = _protetor!.Transform;
         cover.SetParent(Transform, false);
         cover.Position = Transform.Position;
-        _protetor.addSubscribe(onProtectorDestroyed);
+        _protetor.addSubscribe(protectorDestroyed);
         if (drum is { } d)
         {
             if (_protectorType == MagazineProtectorType.Box)
@@ -394,13 +394,17 @@ public class MagazineObject : BaseEvolvableObject, IBlockItemObject
         if (heldByThieves) return;
         _isActive = false;
         _sentToBand = true;
-        this.dispatchEvent(new Event<IEvolvable>(Events.ON_MAGAZINE_TO_BAND, this));
+        KeptSends.magazineToBand.send(this, this);
         if (labelHolder is { } holder) Objects.Destroy(holder);
     }
 
+    // One handler for subscribing and unsubscribing, instead of a new one made from the method each time.
+    [NonSerialized] private Action? _protectorDestroyed;
+    private Action protectorDestroyed => _protectorDestroyed ??= onProtectorDestroyed;
+
     private void onProtectorDestroyed()
     {
-        if (_protetor.Exists()) _protetor!.removeSubscribe(onProtectorDestroyed);
+        if (_protetor.Exists()) _protetor!.removeSubscribe(protectorDestroyed);
         if (drum is { } d)
         {
             if (_protectorType == MagazineProtectorType.Shield && _magazineSo is { changeScaleInShield: true })
@@ -431,6 +435,6 @@ public class MagazineObject : BaseEvolvableObject, IBlockItemObject
 
     protected override void onDestroyed()
     {
-        if (_protetor.Exists()) _protetor!.removeSubscribe(onProtectorDestroyed);
+        if (_protetor.Exists()) _protetor!.removeSubscribe(protectorDestroyed);
     }
 }

@@ -88,7 +88,7 @@ public class ClockObject : Component, IBlockItemObject
             _currentSpeed = _timeTravelSpeed;
             _lastHitTime = now;
             bullet.onHit(other);
-            this.dispatchEvent(new Event<int>(Events.ON_HIT_THE_CLOCK, RemoteService.getInt(RemoteKeys.clock_year_amount_integer, 1)));
+            KeptSends.hitTheClock.send(this, RemoteService.getInt(RemoteKeys.clock_year_amount_integer, 1));
             if (_timeTravelVFX.Exists()) _timeTravelVFX!.Play();
             AudioPlayer.PlaySFX(AudioFX.CollactableClockHit);
             _currentScale = Math.Min(_currentScale + 0.1f, MaxParticleScale);

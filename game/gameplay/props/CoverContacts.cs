@@ -34,7 +34,7 @@ public static class CoverContacts
     /// <summary>The weapon ran into a cover: the years go (sent to all), with an error buzz and a thud.</summary>
     public static void chargeWeaponHit(Component source, int yearPenalty)
     {
-        source.dispatchEvent(new Event<ObstacleInfo>(Events.ON_HIT_OBSTACLE, new ObstacleInfo(yearPenalty)));
+        KeptSends.hitObstacle.send(source, new ObstacleInfo(yearPenalty));
         HapticManager.Feedback(HapticFeedbackType.FeedbackError);
         AudioPlayer.PlaySFX(AudioFX.ObstacleHit);
     }

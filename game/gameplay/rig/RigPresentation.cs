@@ -63,6 +63,8 @@ public static class RigPresentation
         if (showMoney is not null) showMoney(at, value);
         else FloatingTextManager.showText(at, value, FloatingTextType.Money);
         if (spawnMoney is not null) spawnMoney();
-        else if (Objects.FindFirstObjectOfType<UIMoneySpawner>() is { } spawner) spawner.onMoneySpawn();
+        else if (_spawner.Find() is { } spawner) spawner.onMoneySpawn();
     }
+
+    private static readonly KeptLookup<UIMoneySpawner> _spawner = new();
 }

@@ -32,6 +32,6 @@ public class RigYearLabel : Component
 
     private void show()
     {
-        if (_text is not null) _text.Text = _currentYears.ToString();
+        if (_text is not null) _text.Text = NumberTexts.Of(_currentYears);
     }
 }

@@ -72,7 +72,7 @@ public abstract class BlockObject : Component
         }
         else if (other.CompareTag(GameTags.Weapon))
         {
-            this.dispatchEvent(new Event<ObstacleInfo>(Events.ON_HIT_OBSTACLE, new ObstacleInfo(1)));
+            KeptSends.hitObstacle.send(this, new ObstacleInfo(1));
             _isPlayerTriggered = true;
         }
     }

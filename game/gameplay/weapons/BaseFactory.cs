@@ -35,10 +35,8 @@ public abstract class BaseFactory<TType> : SingletonDontDestroy<BaseFactory<TTyp
     /// <summary>Hands out an idle object of the type, or a new one when none is idle.</summary>
     public IPoolable bringObject(TType type)
     {
-        if (!_availableObjects.TryGetValue(type, out var available))
-            _availableObjects[type] = available = new List<IPoolable>();
-        if (!_inUseObjects.TryGetValue(type, out var inUse))
-            _inUseObjects[type] = inUse = new List<IPoolable>();
+        var available = listOf(_availableObjects, type);
+        var inUse = listOf(_inUseObjects, type);
         if (available.Count == 0)
         {
             var created = createObject(bringTemplate(type).transform);
@@ -69,9 +67,14 @@ public abstract class BaseFactory<TType> : SingletonDontDestroy<BaseFactory<TTyp
 
     public void cachePoolable(IPoolable poolable, TType type)
     {
-        if (!_availableObjects.TryGetValue(type, out var available))
-            _availableObjects[type] = available = new List<IPoolable>();
+        var available = listOf(_availableObjects, type);
         available.Add(poolable);
+        // Every object of the type may be out at once, or back at once: both lists have room for all of them here,
+        // before play, instead of growing when a shooter first has them all out.
+        var inUse = listOf(_inUseObjects, type);
+        int all = available.Count + inUse.Count;
+        available.EnsureCapacity(all);
+        inUse.EnsureCapacity(all);
     }
 
     public virtual void releaseItem(IPoolable poolable)
@@ -83,9 +86,7 @@ public abstract class BaseFactory<TType> : SingletonDontDestroy<BaseFactory<TTyp
             int index = pair.Value.IndexOf(poolable);
             if (index < 0) continue;
             pair.Value.RemoveAt(index);
-            if (!_availableObjects.TryGetValue(pair.Key, out var available))
-                _availableObjects[pair.Key] = available = new List<IPoolable>();
-            available.Add(poolable);
+            listOf(_availableObjects, pair.Key).Add(poolable);
             return;
         }
         throw new InvalidOperationException(string.Format("[{0}::releaseItem PoolableItem {1} could NOT be found in any pool list. In Use Dict Keys:{2}]",
@@ -107,6 +108,12 @@ public abstract class BaseFactory<TType> : SingletonDontDestroy<BaseFactory<TTyp
             created.transform.SceneObject.SetActive(false);
             cachePoolable(created, type);
         }
+    }
+
+    private static List<IPoolable> listOf(Dictionary<TType, List<IPoolable>> lists, TType type)
+    {
+        if (!lists.TryGetValue(type, out var list)) lists[type] = list = new List<IPoolable>();
+        return list;
     }
 
     public int availableCount(TType type) => _availableObjects.TryGetValue(type, out var l) ? l.Count : 0;

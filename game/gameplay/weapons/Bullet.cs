@@ -100,7 +100,7 @@ public class Bullet : Component, IBulletPoolable
         isFired = true;
         if (_rb is null || _rb.IsKinematic) return;
         _rb.Velocity = (_transform ?? Transform).Forward * _currentForce * Time.FixedDeltaTime;
-        if (_type == BulletType.GuardLevel1) Log.Info("Velocity: " + _rb.Velocity);
+        if (_type == BulletType.GuardLevel1 && Log.Takes(LogLevel.Info)) Log.Info("Velocity: " + _rb.Velocity);
     }
 
     protected override void onFrame()

@@ -85,4 +85,32 @@ public class DispatcherReentryTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => _bus.Send());
         Assert.Equal(["A", "B"], _bus.Journal);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_send_allocates_nothing_once_made_however_deeply_handlers_send_again(int depth)
+    {
+        int calls = 0, level = 0;
+        var send = new Event<int>(BusFixture.Name, 0);
+        _bus.Bus.add<int>(BusFixture.Name, _bus.Obj("A"), (_, _) =>
+        {
+            calls++;
+            if (level >= depth) return;
+            level++;
+            _bus.Bus.dispatch(_bus.Obj("sender"), send);
+            level--;
+        });
+        _bus.Bus.add<int>(BusFixture.Name, _bus.Obj("B"), (_, _) => calls++);
+        _bus.Bus.dispatch(_bus.Obj("sender"), send);
+        calls = 0;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _bus.Bus.dispatch(_bus.Obj("sender"), send);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2 * (depth + 1), calls);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -114,4 +114,27 @@ public class DatabaseSaveTests : IDisposable
         Assert.Equal((7f, 3), (_save.Inventory.money, _save.Data.level));
         Assert.Contains("\"money\":7", SaveFileFormat.Decode(File.ReadAllBytes(_save.Folder.PathOf(SaveFixture.PathOf(1)))));
     }
+
+    [Fact]
+    public void The_first_save_after_a_load_allocates_nothing()
+    {
+        // The first database writes the files and runs every step of a save once.
+        var first = _save.CreateDatabase();
+        _save.Inventory.money = 1;
+        Assert.True(BaseDatabase.saveGame());
+        FileWriteQueue.Flush();
+        Objects.DestroyNow(first.SceneObject);
+        var loaded = _save.CreateDatabase();
+        Assert.Same(loaded, BaseDatabase.instance);
+
+        _save.Inventory.money = 2;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool saved = BaseDatabase.saveGame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        FileWriteQueue.Flush();
+
+        Assert.True(saved);
+        Assert.Equal(0, allocated);
+        Assert.Contains("\"money\":2", _save.ReadJson(1));
+    }
 }

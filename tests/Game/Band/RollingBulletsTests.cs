@@ -42,6 +42,18 @@ public class RollingBulletsTests : BandFixture
         Assert.Equal(2f, spiral.GetSpiralDistance(0.5f));
     }
 
+    [Fact]
+    public void PointsWrittenIntoAKeptListAreThoseOfAFreshListWhateverItHeldBefore()
+    {
+        var spiral = Spiral(8, 4f);
+        var kept = new List<Vector3>();
+        foreach (float distance in new[] { 10f, 0f, 2.5f, 4f, 1f })
+        {
+            spiral.GetSpiralPointsByDistance(distance, kept);
+            Assert.Equal(spiral.GetSpiralPointsByDistance(distance), kept);
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.25f, 1f)]

@@ -229,6 +229,28 @@ public class InventoryProgressTests : IDisposable
     }
 
     [Fact]
+    public void Counting_bullets_of_a_weapon_already_counted_allocates_nothing_while_no_sink_takes_its_lines()
+    {
+        var weapon = _game.Catalogue.weaponList[2];
+        InventoryManager.addBulletByWeaponSO(weapon, 3);
+        var kept = Log.MinimumLevel;
+        Log.MinimumLevel = LogLevel.Warning;
+        try
+        {
+            InventoryManager.addBulletByWeaponSO(weapon, 2);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            InventoryManager.addBulletByWeaponSO(weapon, 2);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            Log.MinimumLevel = kept;
+        }
+        Assert.Equal(7, _game.Run.collectedWeaponAndBulletDataList[weapon]);
+    }
+
+    [Fact]
     public void The_continue_event_is_sent_only_while_the_game_is_over()
     {
         var heard = 0;

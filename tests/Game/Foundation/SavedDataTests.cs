@@ -68,6 +68,51 @@ public class SavedDataTests
     }
 
     [Fact]
+    public void A_listener_that_changes_the_year_or_the_listeners_takes_effect_from_the_next_change_after_the_current_one_ends()
+    {
+        var run = DataAsset.Create<InstantDataSO>();
+        var heard = new List<string>();
+        Action<int> late = y => heard.Add("late " + y);
+        Action<int> first = null!;
+        first = y =>
+        {
+            heard.Add("first " + y);
+            if (y != 1810) return;
+            run.removeListener(first);
+            run.addListener(late);
+            run.year = 1811;
+            heard.Add("first after " + run.year);
+        };
+        Action<int> second = y => heard.Add("second " + y);
+        run.addListener(first);
+        run.addListener(second);
+        run.year = 1810;
+        run.year = 1820;
+        Assert.Equal(["first 1810", "second 1811", "late 1811", "first after 1811", "second 1810", "second 1820", "late 1820"], heard);
+    }
+
+    [Fact]
+    public void Changing_the_year_allocates_nothing_once_made_even_when_a_listener_changes_it_again()
+    {
+        var run = DataAsset.Create<InstantDataSO>();
+        int calls = 0;
+        Action<int> listener = y =>
+        {
+            calls++;
+            if (y % 2 == 1) run.year = y + 1;
+        };
+        run.addListener(listener);
+        run.addListener(_ => calls++);
+        run.year = 1801;
+        calls = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.year = 1803;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((4, 1804), (calls, run.year));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_collected_bullets_map_counts_per_weapon_asset()
     {
         var table = new CollectedWeaponAndBullet();

@@ -158,6 +158,18 @@ public sealed class GuardTests : GuardFixture
     }
 
     [Fact]
+    public void AGuardBulletInFlightLogsItsVelocityAtItsPhysicsStepWhenTheLineIsTaken()
+    {
+        Guard(5);
+        RigAt(5);
+        Host.Step(2);
+        var shot = Objects.FindObjectsOfType<Bullet>().Single(b => b.type == BulletType.GuardLevel1 && b.SceneObject.ActiveSelf);
+        using var log = Log.Capture();
+        Host.Step();
+        Assert.Contains("Velocity: " + shot.GetComponent<Rigidbody>()!.Velocity, log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
     public void OnceTheRigIsMoreThanTwoPastAWalkingGuardItNeitherFiresNorWalksAgain()
     {
         var guard = Guard(5, motion: m =>

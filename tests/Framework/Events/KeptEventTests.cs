@@ -1,0 +1,77 @@
+using Engine;
+using Vorn;
+
+namespace Tests.Framework.Events;
+
+public class KeptEventTests : IDisposable
+{
+    private readonly BusFixture _bus = new();
+
+    public void Dispose() => _bus.Dispose();
+
+    /// <summary>
+    /// A writes down the payload and the stop flag it gets and changes both for the handlers after it; on a 1 it
+    /// also sends a 7 of the same kind; B writes down what it gets.
+    /// </summary>
+    private static List<string> Deliver(BusFixture bus, Action<int> send)
+    {
+        var heard = new List<string>();
+        bus.Bus.add<int>(BusFixture.Name, bus.Obj("A"), (_, e) =>
+        {
+            heard.Add("A " + e.data + (e.stopPropagate ? " stopped" : ""));
+            if (e.data == 1) send(7);
+            e.data *= 10;
+            e.stopPropagate = true;
+        });
+        bus.Bus.add<int>(BusFixture.Name, bus.Obj("B"), (_, e) => heard.Add("B " + e.data));
+        foreach (int data in new[] { 1, 2, 3 }) send(data);
+        return heard;
+    }
+
+    [Fact]
+    public void A_kept_record_is_delivered_as_a_new_record_of_each_send_would_be_even_to_a_send_under_way()
+    {
+        var fresh = Deliver(_bus, data => _bus.Bus.dispatch(_bus.Obj("sender"), new Event<int>(BusFixture.Name, data)));
+        _bus.Dispose();
+        using var again = new BusFixture();
+        var kept = new KeptEvent<int>(BusFixture.Name);
+        var heard = Deliver(again, data => kept.send(again.Bus, again.Obj("sender"), data));
+
+        Assert.Equal(["A 1", "A 7", "B 70", "B 10", "A 2", "B 20", "A 3", "B 30"], fresh);
+        Assert.Equal(fresh, heard);
+    }
+
+    [Fact]
+    public void A_component_send_goes_from_its_object_and_the_record_keeps_no_payload_after_it()
+    {
+        var kept = new KeptEvent<object>(BusFixture.Name);
+        var from = _bus.Obj("sender").AddComponent<Transformless>();
+        EngineObject? senderSeen = null;
+        Event<object>? record = null;
+        _bus.Bus.add<object>(BusFixture.Name, _bus.Obj("A"), (s, e) =>
+        {
+            senderSeen = s;
+            record = e;
+            Assert.Equal("payload", e.data);
+        });
+        kept.send(from, "payload");
+        Assert.Same(from.SceneObject, senderSeen);
+        Assert.Null(record!.data);
+    }
+
+    [Fact]
+    public void A_send_with_a_kept_record_allocates_nothing()
+    {
+        var kept = new KeptEvent<int>(BusFixture.Name);
+        int total = 0;
+        _bus.Bus.add<int>(BusFixture.Name, _bus.Obj("A"), (_, e) => total += e.data);
+        var sender = _bus.Obj("sender");
+        kept.send(_bus.Bus, sender, 1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        kept.send(_bus.Bus, sender, 2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((3, 0L), (total, allocated));
+    }
+
+    private sealed class Transformless : Component { }
+}
