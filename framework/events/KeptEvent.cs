@@ -24,26 +24,21 @@ public sealed class KeptEvent<TEventData>
     public string eventName => _eventName;
 
     /// <summary>Sends <paramref name="data"/> from the component's object, as <see cref="VornExtensions.dispatchEvent{TEventData}"/> does.</summary>
-    public void send(Component from, TEventData data)
-    {
-        var record = take(data);
-        try
-        {
-            from.dispatchEvent(record);
-        }
-        finally
-        {
-            giveBack(record);
-        }
-    }
+    public void send(Component from, TEventData data) => deliver(from, data, static (c, r) => c.dispatchEvent(r));
+
+    /// <summary>Sends <paramref name="data"/> up the component's hierarchy, as <see cref="VornExtensions.propagateEvent{TEventData}"/> does.</summary>
+    public void propagate(Component from, TEventData data) => deliver(from, data, static (c, r) => c.propagateEvent(r));
 
     /// <summary>Sends <paramref name="data"/> on <paramref name="bus"/> from <paramref name="sender"/>, as <see cref="Dispatcher.dispatch{TEventData}"/> does.</summary>
-    public void send(Dispatcher bus, EngineObject sender, TEventData data)
+    public void send(Dispatcher bus, EngineObject sender, TEventData data) =>
+        deliver((bus, sender), data, static (to, r) => to.bus.dispatch(to.sender, r));
+
+    private void deliver<TWay>(TWay way, TEventData data, Action<TWay, Event<TEventData>> send)
     {
         var record = take(data);
         try
         {
-            bus.dispatch(sender, record);
+            send(way, record);
         }
         finally
         {

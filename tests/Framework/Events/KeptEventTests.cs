@@ -42,6 +42,29 @@ public class KeptEventTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_propagation_climbs_from_the_sender_as_a_new_record_would_even_for_a_send_under_way()
+    {
+        static Transformless Rig(BusFixture bus)
+        {
+            var sender = bus.Obj("sender");
+            sender.Transform.SetParent(bus.Obj("A").Transform);
+            bus.Obj("A").Transform.SetParent(bus.Obj("B").Transform);
+            return sender.AddComponent<Transformless>();
+        }
+
+        var from = Rig(_bus);
+        var fresh = Deliver(_bus, data => from.propagateEvent(new Event<int>(BusFixture.Name, data)));
+        _bus.Dispose();
+        using var again = new BusFixture();
+        var kept = new KeptEvent<int>(BusFixture.Name);
+        var keptFrom = Rig(again);
+        var heard = Deliver(again, data => kept.propagate(keptFrom, data));
+
+        Assert.Equal(["A 1", "A 7", "A 2", "A 3"], fresh);
+        Assert.Equal(fresh, heard);
+    }
+
+    [Fact]
     public void A_component_send_goes_from_its_object_and_the_record_keeps_no_payload_after_it()
     {
         var kept = new KeptEvent<object>(BusFixture.Name);
