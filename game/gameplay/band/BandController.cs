@@ -60,10 +60,18 @@ public class BandController : Component
         float z = magazine is IRollingBulletsProp rolling ? rolling.GetSpiralPosition().Z : t.Position.Z;
         var band = Transform.Position;
         var target = new Vector3(band.X, band.Y, z + LandAhead);
-        t.TweenJump(target, JumpPower, 1, JumpTime).SetEase(Ease.Linear)
-            .OnComplete(() => _carriedObjects.Add(new SlideObject(magazine, nearestAhead(t.Position.Z))))
-            .SetLink(t.SceneObject);
+        if (magazine is IBandRider { bandRide: { } ride } && ride.play(this, target)) return;
+        jump(magazine, t, target);
     }
+
+    // Apart from the send: its completion captures the object, and a capture is made as the method is entered.
+    private void jump(IEvolvable magazine, Transform t, Vector3 target) =>
+        t.TweenJump(target, JumpPower, 1, JumpTime).SetEase(Ease.Linear)
+            .OnComplete(() => land(magazine))
+            .SetLink(t.SceneObject);
+
+    /// <summary>The object has landed: it rides to the machine ahead of it.</summary>
+    internal void land(IEvolvable magazine) => _carriedObjects.Add(new SlideObject(magazine, nearestAhead(magazine.transform.Position.Z)));
 
     /// <summary>The machine with the smallest z beyond <paramref name="z"/>, or none.</summary>
     public BandDoorController? nearestAhead(float z)

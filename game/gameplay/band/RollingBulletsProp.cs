@@ -13,7 +13,7 @@ namespace VornCore;
 /// the label shows how many are rolled. Fully rolled, touched by the weapon or driven past, it goes to the
 /// conveyor band ("ON_MAGAZINE_TO_BAND"), where the machine counts its rolled bullets.
 /// </summary>
-public class RollingBulletsProp : Component, IRollingBulletsProp
+public class RollingBulletsProp : Component, IRollingBulletsProp, IBandRider
 {
     public const float FollowRate = 16f;
     public const float FlatBulletLife = 5f;
@@ -45,6 +45,9 @@ public class RollingBulletsProp : Component, IRollingBulletsProp
     [NonSerialized] private float _spiralDistance;
     [NonSerialized] private int _addStep;
     [NonSerialized] private int _maxStep = 1;
+    [NonSerialized] private BandRide? _bandRide;
+
+    public BandRide? bandRide => _bandRide;
 
     public Transform transform => Transform;
     public bool isActive => _isActive;
@@ -80,6 +83,7 @@ public class RollingBulletsProp : Component, IRollingBulletsProp
 
     protected override void onStart()
     {
+        _bandRide = new BandRide(this);
         _weapon = Objects.FindFirstObjectOfType<MoveController>()?.Transform;
         _isActive = true;
         _initPositionZ = Transform.Position.Z;

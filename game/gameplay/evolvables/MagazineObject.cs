@@ -15,7 +15,7 @@ namespace VornCore;
 /// touched by the weapon or run past, it goes to the conveyor band ("ON_MAGAZINE_TO_BAND"). It may wait in a
 /// protector, rise from below the road, travel, or be carried by thieves who swallow the bullets until shot.
 /// </summary>
-public class MagazineObject : BaseEvolvableObject, IBlockItemObject
+public class MagazineObject : BaseEvolvableObject, IBlockItemObject, IBandRider
 {
     /// <summary>Share of its scale the drum keeps inside a box.</summary>
     public const float BoxedDrumScale = 0.25f;
@@ -66,6 +66,7 @@ public class MagazineObject : BaseEvolvableObject, IBlockItemObject
     [NonSerialized] private Tween? _stepTween;
     [NonSerialized] private bool _approachStarted;
     [NonSerialized] private bool _sentToBand;
+    [NonSerialized] private BandRide? _bandRide;
 
     public IReadOnlyList<MagazineHoleHolder> bulletPoints => _bulletPoints;
     public IReadOnlyList<Thief> thieves => _thieves;
@@ -75,6 +76,7 @@ public class MagazineObject : BaseEvolvableObject, IBlockItemObject
     public bool isRotated => _isRotated;
     public bool isFlipping => _rotateSequence is { IsPlaying: true };
     public bool sentToBand => _sentToBand;
+    public BandRide? bandRide => _bandRide;
     public MagazineCreator? magazineCreator => _magazineCreator;
     public TextMesh? numberText => _numberText;
 
@@ -119,6 +121,7 @@ public class MagazineObject : BaseEvolvableObject, IBlockItemObject
 
     protected override void onStart()
     {
+        _bandRide = new BandRide(this);
         _weapon = RigMover.find(out _walkSpeed);
         InitializeBulletPoints();
         _magazineSo = GameData.instance?.gameData is not null ? GameData.getMagazineSOBy(InventoryManager.magazineLevel) : null;

@@ -73,4 +73,58 @@ public class BandTests : BandFixture
         Assert.Equal(0f, stripes.MainTextureOffset.X);
         Assert.NotEqual(before.Y, stripes.MainTextureOffset.Y);
     }
+
+    /// <summary>
+    /// An object with its jump made ahead, sent beside one without (same place, same frame, after a wait), moves
+    /// exactly as it does every frame: through the jump, the landing, the ride and the hand-over.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    public void AJumpMadeAheadPlaysFrameForFrameAsOneMadeAtTheSend(int framesBefore)
+    {
+        Build();
+        var at = new Vector3(1.5f, 1, 20);
+        var fresh = new SceneObject("Fresh").AddComponent<TestEvolvable>();
+        var ahead = new SceneObject("Ahead").AddComponent<TestRider>();
+        foreach (var target in new TestEvolvable[] { fresh, ahead })
+        {
+            target.Transform.Position = at;
+            target.Count = 4;
+        }
+        Host.Step(framesBefore);
+        Assert.NotNull(ahead.bandRide);
+        foreach (var target in new TestEvolvable[] { fresh, ahead })
+            Belt.dispatchEvent(new Event<IEvolvable>(Events.ON_MAGAZINE_TO_BAND, target));
+
+        // Until the machine takes them: from there on its bucket handles the two one after the other.
+        bool Carried(TestEvolvable target) => Belt.carriedObjects.Any(c => c.magazine == target);
+        int frames = 0, carried = 0;
+        for (; frames < 400 && (carried == 0 || Carried(fresh)); frames++)
+        {
+            Assert.Equal(fresh.Transform.Position, ahead.Transform.Position);
+            Assert.Equal(Carried(fresh), Carried(ahead));
+            if (Carried(fresh)) carried++;
+            Host.Step();
+        }
+        Assert.False(Carried(ahead));
+        Assert.InRange(carried, 20, 399);
+    }
+
+    [Fact]
+    public void SendingAnObjectWithItsJumpMadeAheadMakesNothingNew()
+    {
+        Build();
+        var first = new SceneObject("First").AddComponent<TestRider>();
+        var ahead = new SceneObject("Ahead").AddComponent<TestRider>();
+        ahead.Transform.Position = new Vector3(0, 1, 20);
+        Host.Step();
+        Belt.onMagazineToBand(first);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Belt.onMagazineToBand(ahead);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Host.Advance(BandController.JumpTime);
+        Assert.Equal(new Vector3(BandX, BandTemplates.BeltTop, 23), ahead.Transform.Position);
+        Assert.Contains(Belt.carriedObjects, c => c.magazine == ahead);
+    }
 }

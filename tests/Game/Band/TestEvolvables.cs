@@ -30,3 +30,11 @@ public sealed class TestRollingProp : TestEvolvable, IRollingBulletsProp
         return Enumerable.Range(0, Count).Select(i => new SceneObject("Dropped " + i)).ToList();
     }
 }
+
+/// <summary>A target whose jump onto the band is made when it starts, as the game's magazines and belts do.</summary>
+public sealed class TestRider : TestEvolvable, IBandRider
+{
+    public BandRide? bandRide { get; private set; }
+
+    protected override void onStart() => bandRide = new BandRide(this);
+}
