@@ -35,6 +35,7 @@ public class MoveController : Component
     [NonSerialized] private bool _isControlEnabled;
     [NonSerialized] private bool _canMove = true;
     [NonSerialized] private Tweener<float>? _bounceTween;
+    [NonSerialized] private bool _bouncePlayed;
     [NonSerialized] private Vector3 _bounceFrom, _bounceTo;
     [NonSerialized] private IEndGameWeaponListener? _wallsAreEnemy;
     [NonSerialized] private Action<bool>? _resultHandler;
@@ -92,6 +93,9 @@ public class MoveController : Component
     {
         _isControlEnabled = true;
         _transform = Transform;
+        _bounceTween = makePush();
+        _bounceTween.Pause();
+        _bouncePlayed = false;
         StartRoutine(findYearLabel());
     }
 
@@ -179,17 +183,23 @@ public class MoveController : Component
         var t = _transform ?? Transform;
         _bounceFrom = t.Position;
         _bounceTo = _bounceFrom - t.Forward * _obstacleEffectDistance;
-        // One kept push per rig, played again from the start on every hit.
+        // One kept push per rig, made as the rig starts: the first hit plays it as a new one, every later hit
+        // plays it again from the start in its place.
         if (_bounceTween is { IsActive: true })
         {
-            _bounceTween.Restart();
+            if (_bouncePlayed) _bounceTween.Restart();
+            else _bounceTween.Replay();
+            _bouncePlayed = true;
             return;
         }
-        _bounceTween = Tweens.Float(0, 1, 0.3f, pushTo)
-            .SetAutoKill(false)
-            .SetLink(SceneObject)
-            .OnComplete(endPush);
+        _bounceTween = makePush();
+        _bouncePlayed = true;
     }
+
+    private Tweener<float> makePush() => Tweens.Float(0, 1, 0.3f, pushTo)
+        .SetAutoKill(false)
+        .SetLink(SceneObject)
+        .OnComplete(endPush);
 
     private void pushTo(float v) => (_transform ?? Transform).Position = Vector3.Lerp(_bounceFrom, _bounceTo, Mathx.Clamp(v, 0, 1));
 

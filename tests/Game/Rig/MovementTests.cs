@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Physics;
+using Engine.Tweens;
 using Vorn;
 using VornCore;
 
@@ -118,6 +119,27 @@ public class MovementTests : IDisposable
         Assert.Equal(y0 + Physics.Gravity.Y * 3 / 60f, Rig.Position.Y, 3);
         _f.Host.Step(60);
         Assert.Equal(0, Rig.Position.Y, 2);
+    }
+
+    [Fact]
+    public void The_first_push_made_ahead_moves_the_rig_frame_for_frame_as_a_push_made_at_the_hit_and_makes_nothing_new()
+    {
+        RigFixture.State = GameState.GamePlay;
+        _f.Host.Step(30);
+        var from = Rig.Position;
+        var to = from - Rig.Forward * 5;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _f.Move!.onHitTheObstacle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var expected = from;
+        var fresh = Tweens.Float(0, 1, 0.3f, v => expected = Vector3.Lerp(from, to, Math.Clamp(v, 0, 1)));
+        for (int frame = 0; fresh.IsActive; frame++)
+        {
+            _f.Host.Step(1);
+            Assert.True(Rig.Position == expected, $"frame {frame}: {Rig.Position} against {expected}");
+        }
+        Assert.Equal(0L, allocated);
+        Assert.Equal(to, Rig.Position);
     }
 
     [Fact]
