@@ -19,14 +19,13 @@ public sealed class BandRide
         _rider = rider;
         var t = rider.transform;
         _jump = t.TweenJump(t.Position, BandController.JumpPower, 1, BandController.JumpTime).SetEase(Ease.Linear)
-            .SetAutoKill(false).OnComplete(landed).SetLink(t.SceneObject);
-        _jump.Pause();
+            .OnComplete(landed).SetLink(t.SceneObject).Ahead();
     }
 
     /// <summary>Jumps to <paramref name="target"/> and lands on <paramref name="band"/>; false when this ride can't be played now (gone or already under way).</summary>
     public bool play(BandController band, Vector3 target)
     {
-        if (!_jump.IsActive || _jump.IsPlaying) return false;
+        if (!_jump.Waiting()) return false;
         _band = band;
         _jump.Replay();
         _jump.ChangeEndValue(target);

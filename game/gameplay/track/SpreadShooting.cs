@@ -35,6 +35,8 @@ public class SpreadShooting : Component, IBlockItemObject
     [NonSerialized] private float _lastShootTime = -999f;
     [NonSerialized] private WeaponSO? _assignedWeaponSO;
     [NonSerialized] private bool _isBlockActive;
+    [NonSerialized] private Tweener<System.Numerics.Vector3>? _shrink;
+    [NonSerialized] private Tweener<float>? _sink;
 
     public bool destroyed => _destroyed;
     public float currentRotateSpeed => _currentRotateSpeed;
@@ -52,6 +54,9 @@ public class SpreadShooting : Component, IBlockItemObject
         _mobilityData.PlayerTransform = _player;
         _mobilityData.OriginalSpeed = forwardSpeed;
         _mobilityData.Initialize();
+        makeSinkAway(Transform.LocalScale * 0.1f);
+        _shrink!.Ahead();
+        _sink!.Ahead();
         // One volley, one bullet from each barrel, waits in the pool before the first hit.
         if (_bulletTemplate is not null && BulletFactory.current is { } factory && factory.hasTemplate(_bulletTemplate.type))
             factory.keepReady(_bulletTemplate.type, _spawnPoints.Length);
@@ -71,14 +76,29 @@ public class SpreadShooting : Component, IBlockItemObject
         if (Time.Elapsed - _lastShootTime > FastSpinSeconds) _currentRotateSpeed = _rotateSpeed * IdleSpinShare;
     }
 
+    /// <summary>Shrinks and sinks away, then is destroyed. The tweens are made as the turret starts and played here.</summary>
     public void destroyAnim()
     {
         var box = GetComponent<BoxCollider>();
         if (box is not null) box.Enabled = false;
-        Transform.TweenScale(Transform.LocalScale * 0.1f, 0.3f).SetEase(Ease.InBack)
-            .OnComplete(() => Objects.Destroy(SceneObject)).SetLink(SceneObject);
-        Transform.TweenMoveY(-2f, 0.5f).SetDelay(0.2f).SetLink(SceneObject);
+        var end = Transform.LocalScale * 0.1f;
+        if (_shrink.Waiting() && _sink.Waiting())
+        {
+            _shrink!.Replay();
+            _shrink.ChangeEndValue(end);
+            _sink!.Replay();
+            return;
+        }
+        makeSinkAway(end);
     }
+
+    private void makeSinkAway(System.Numerics.Vector3 end)
+    {
+        _shrink = Transform.TweenScale(end, 0.3f).SetEase(Ease.InBack).OnComplete(gone).SetLink(SceneObject);
+        _sink = Transform.TweenMoveY(-2f, 0.5f).SetDelay(0.2f).SetLink(SceneObject);
+    }
+
+    private void gone() => Objects.Destroy(SceneObject);
 
     protected override void onOverlapEnter(Collider other)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 using VornCore;
 using Tests.Game.Props;
 
@@ -85,5 +86,36 @@ public class SpreadShooterTests : TrackFixture
         Assert.True(shooter.destroyed);
         Host.Step(40);
         Assert.False(shooter.Exists());
+    }
+
+    [Fact]
+    public void TheSinkAwayMadeAheadMovesFrameForFrameAsTweensMadeAtTheMomentAndMakesNothingNew()
+    {
+        var shooter = Shooter();
+        var t = shooter.Transform;
+        var twin = new SceneObject("Twin").Transform;
+        twin.Position = t.Position;
+        twin.LocalScale = t.LocalScale;
+        var box = shooter.GetComponent<global::Engine.Physics.BoxCollider>()!;
+        // As in a level by then: room in the tween list, a tween played again before (the first replay in a
+        // process readies the engine's marker), the engine's lists for switched-off colliders.
+        for (int i = 0; i < 64; i++) Tweens.DelayedCall(0, static () => { });
+        Tweens.DelayedCall(0, static () => { }).SetAutoKill(false).Replay();
+        Host.Step(20);
+        box.Enabled = false;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        shooter.destroyAnim();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        twin.TweenScale(twin.LocalScale * 0.1f, 0.3f).SetEase(Ease.InBack);
+        twin.TweenMoveY(-2f, 0.5f).SetDelay(0.2f);
+        Assert.False(box.Enabled);
+        int frames = 0;
+        for (; shooter.Exists() && frames < 100; frames++)
+        {
+            Assert.True((twin.Position, twin.LocalScale) == (t.Position, t.LocalScale), $"frame {frames}");
+            Host.Step();
+        }
+        Assert.Equal(0L, allocated);
+        Assert.InRange(frames, 15, 25);
     }
 }
