@@ -35,6 +35,7 @@ public class RollingBulletsProp : Component, IRollingBulletsProp, IBandRider
 
     [NonSerialized] private Dictionary<Transform, ChildData> _childsDict = new();
     [NonSerialized] private ChildData[] _dropBulletDatas = [];
+    [NonSerialized] private int _dropCount;
     // The spiral's points of the last layout, refilled at every counted hit.
     [NonSerialized] private readonly List<Vector3> _points = new();
     [NonSerialized] private BoxCollider? _collider;
@@ -46,6 +47,7 @@ public class RollingBulletsProp : Component, IRollingBulletsProp, IBandRider
     [NonSerialized] private int _addStep;
     [NonSerialized] private int _maxStep = 1;
     [NonSerialized] private BandRide? _bandRide;
+    [NonSerialized] private Tweener<Vector3>? _beltSlide, _beltTurn, _turn;
 
     public BandRide? bandRide => _bandRide;
 
@@ -79,11 +81,16 @@ public class RollingBulletsProp : Component, IRollingBulletsProp, IBandRider
             var child = _bullletsParent.GetChild(i);
             _childsDict[child] = new ChildData { targetPosition = child.LocalPosition, rigidbody = child.GetComponent<Rigidbody>() };
         }
+        _dropBulletDatas = new ChildData[_childsDict.Count];
     }
 
     protected override void onStart()
     {
         _bandRide = new BandRide(this);
+        makeTurn(belt);
+        _beltSlide?.Ahead();
+        _beltTurn?.Ahead();
+        _turn?.Ahead();
         _weapon = Objects.FindFirstObjectOfType<MoveController>()?.Transform;
         _isActive = true;
         _initPositionZ = Transform.Position.Z;
@@ -174,7 +181,7 @@ public class RollingBulletsProp : Component, IRollingBulletsProp, IBandRider
         // The belt's bullets in the order they were laid: the first ones are the rolled ones that go on.
         int count = _childsDict.Count;
         int keep = IsFullCapacity ? count : Math.Min(_collectedCount, count);
-        _dropBulletDatas = new ChildData[keep];
+        _dropCount = keep;
         int i = 0;
         foreach (var (child, data) in _childsDict)
         {
@@ -188,14 +195,41 @@ public class RollingBulletsProp : Component, IRollingBulletsProp, IBandRider
             child.SetParent(parent, true);
             Objects.Destroy(child.SceneObject, FlatBulletLife);
         }
-        if (_bullletsParent is { } belt && belt.Exists())
-        {
-            belt.TweenLocalMove(belt.LocalPosition - Vectors.Forward * _spiralDistance, TurnTime).SetEase(Ease.Linear).SetLink(SceneObject);
-            belt.TweenLocalRotate(Vector3.Zero, TurnTime).SetEase(Ease.Linear).SetLink(SceneObject);
-        }
-        Transform.TweenRotate(new Vector3(0, -90, 0), TurnTime).SetEase(Ease.Linear).SetLink(SceneObject);
+        turnToTheBand();
         if (_numberText.Exists() && _numberText!.Transform.Parent is { } label) Objects.Destroy(label.SceneObject);
         KeptSends.magazineToBand.send(this, this);
+    }
+
+    private Transform? belt => _bullletsParent is { } belt && belt.Exists() ? belt : null;
+
+    /// <summary>The belt unrolls straight and the prop turns to the band, with the tweens made as it started when they wait.</summary>
+    private void turnToTheBand()
+    {
+        var belt = this.belt;
+        if (_turn.Waiting() && (belt is null || _beltSlide.Waiting() && _beltTurn.Waiting()))
+        {
+            if (belt is not null)
+            {
+                _beltSlide!.Replay();
+                _beltSlide.ChangeEndValue(unrolled(belt));
+                _beltTurn!.Replay();
+            }
+            _turn!.Replay();
+            return;
+        }
+        makeTurn(belt);
+    }
+
+    private Vector3 unrolled(Transform belt) => belt.LocalPosition - Vectors.Forward * _spiralDistance;
+
+    private void makeTurn(Transform? belt)
+    {
+        if (belt is not null)
+        {
+            _beltSlide = belt.TweenLocalMove(unrolled(belt), TurnTime).SetEase(Ease.Linear).SetLink(SceneObject);
+            _beltTurn = belt.TweenLocalRotate(Vector3.Zero, TurnTime).SetEase(Ease.Linear).SetLink(SceneObject);
+        }
+        _turn = Transform.TweenRotate(new Vector3(0, -90, 0), TurnTime).SetEase(Ease.Linear).SetLink(SceneObject);
     }
 
     public Vector3 GetSpiralPosition() => Transform.Position + Transform.Forward * _spiralDistance;
@@ -205,8 +239,9 @@ public class RollingBulletsProp : Component, IRollingBulletsProp, IBandRider
     {
         var dropped = new List<SceneObject>();
         var parent = Transform.Parent;
-        foreach (var data in _dropBulletDatas)
+        for (int k = 0; k < _dropCount; k++)
         {
+            var data = _dropBulletDatas[k];
             var body = data.rigidbody;
             if (!body.Exists()) continue;
             body!.Transform.SetParent(parent, true);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Engine.Tweens;
 using VornCore;
 
 namespace Tests.Game.Band;
@@ -126,5 +127,36 @@ public class RollingBulletsTests : BandFixture
         Assert.True(prop.isActive);
         Assert.Empty(Belt.carriedObjects);
         Assert.Equal(new Vector3(0, 0, BeltZ), prop.Transform.Position);
+    }
+
+    [Fact]
+    public void TheTurnMadeAheadPlaysFrameForFrameAsTweensMadeAtTheSend()
+    {
+        Build();
+        var prop = Belt20();
+        for (int i = 0; i < 7; i++) Fire(new Vector3(0, 0.3f, BeltZ + 5f));
+        Host.Step(10);
+        var belt = prop._bullletsParent!;
+        var twin = new SceneObject("Twin").Transform;
+        twin.Position = prop.Transform.Position;
+        twin.Rotation = prop.Transform.Rotation;
+        var twinBelt = new SceneObject("Twin belt").Transform;
+        twinBelt.SetParent(twin, false);
+        twinBelt.LocalPosition = belt.LocalPosition;
+        twinBelt.LocalRotation = belt.LocalRotation;
+        float spiral = Vector3.Dot(prop.GetSpiralPosition() - prop.Transform.Position, prop.Transform.Forward);
+        Assert.True(spiral > 0);
+
+        prop.goToTheBand();
+        twinBelt.TweenLocalMove(twinBelt.LocalPosition - Vectors.Forward * spiral, RollingBulletsProp.TurnTime).SetEase(Ease.Linear);
+        twinBelt.TweenLocalRotate(Vector3.Zero, RollingBulletsProp.TurnTime).SetEase(Ease.Linear);
+        twin.TweenRotate(new Vector3(0, -90, 0), RollingBulletsProp.TurnTime).SetEase(Ease.Linear);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            // The spiral's length is read back from the prop, to a rounding: the slide is compared within it.
+            Assert.True((twin.Rotation, twinBelt.LocalRotation) == (prop.Transform.Rotation, belt.LocalRotation), $"frame {frame}");
+            Assert.True(Vector3.Distance(twinBelt.LocalPosition, belt.LocalPosition) < 1e-5f, $"frame {frame}");
+        }
     }
 }
