@@ -23,6 +23,7 @@ public class ShieldController : Component
     [NonSerialized] private ForceField? _forceFieldVisual;
     [NonSerialized] private ControlParticlesSpawner? _controlParticleSpawner;
     [NonSerialized] private bool _removed;
+    [NonSerialized] private Tween? _fieldGone;
 
     public float currentHealth => _currentHealth;
     public ForceField? forceFieldVisual => _forceFieldVisual;
@@ -58,6 +59,7 @@ public class ShieldController : Component
         _forceFieldVisual!.TargetRatio = 1f;
         _forceFieldVisual.SetProgress(1f);
         _forceFieldVisual.Initialized = true;
+        _fieldGone = makeFieldGone(_forceFieldVisual).Ahead();
     }
 
     protected override void onEnabled()
@@ -105,7 +107,16 @@ public class ShieldController : Component
         if (!_forceFieldVisual.Exists()) return;
         var visual = _forceFieldVisual!;
         visual.TargetRatio = 0f;
-        Tweens.DelayedCall(_disappearDuration, () => { if (visual.SceneObject.Exists()) Objects.Destroy(visual.SceneObject); }, ignoreTimeScale: true)
-            .SetLink(visual.SceneObject);
+        if (_fieldGone.Waiting()) _fieldGone!.Replay();
+        else _fieldGone = makeFieldGone(visual);
+    }
+
+    /// <summary>Removes the closed field once it has had the time to close; made as the field starts, played at the break.</summary>
+    private Tween makeFieldGone(ForceField visual) =>
+        Tweens.DelayedCall(_disappearDuration, removeField, ignoreTimeScale: true).SetLink(visual.SceneObject);
+
+    private void removeField()
+    {
+        if (_forceFieldVisual is { } visual && visual.SceneObject.Exists()) Objects.Destroy(visual.SceneObject);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
@@ -105,6 +106,33 @@ public class MagazineCoverTests : CoverFixture
         Assert.InRange(field.Progress, 0.1f, 0.9f);
         Host.Advance(0.5f);
         Assert.False(shield.Exists());
+    }
+
+    [Fact]
+    public void TheFieldsRemovalMadeAheadTakesItAwayOnTheFrameADelayMadeAtTheBreakWouldAndMakesNothingNew()
+    {
+        var (_, shield) = Covered<ShieldProtector>(MagazineProtectorType.Shield);
+        var controller = shield.GetComponent<ShieldController>()!;
+        var field = controller.forceFieldVisual!;
+        // A tween played again before, as in a level by then (the first replay in a process readies the engine's
+        // marker); the field's collider is switched off ahead, as what that costs is the engine's.
+        Tweens.DelayedCall(0, static () => { }).SetAutoKill(false).Replay();
+        Host.Step(5);
+        shield.GetComponentInChildren<ControlParticlesSpawner>()!.disableCollider();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        controller.removeShield();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        bool due = false;
+        Tweens.DelayedCall(controller._disappearDuration, () => due = true, ignoreTimeScale: true);
+        int frames = 0;
+        for (; !due && frames < 200; frames++)
+        {
+            Assert.True(field.Exists(), $"frame {frames}");
+            Host.Step();
+        }
+        Assert.False(field.Exists());
+        Assert.InRange(frames, 10, 199);
+        Assert.Equal(0L, allocated);
     }
 
     [Theory]
