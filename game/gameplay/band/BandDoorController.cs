@@ -75,6 +75,8 @@ public class BandDoorController : Component
         _createdBulletList = new List<SceneObject>();
         updateValues();
         makeHitWait();
+        for (int i = 0; i < StoresAhead; i++) _storesLater.Add(new StoreLater(this));
+        foreach (var later in _storesLater) later.call.Pause();
     }
 
     protected override void onEnabled() => this.addListener<object>(Events.BULLET_DOOR_VALUE_LEVEL_UPGRADED, onBulletDoorUpgraded);
@@ -89,10 +91,51 @@ public class BandDoorController : Component
         if (magazine is null) return;
         int count = magazine.collectedCount;
         if (_bulletBucket.Exists()) _bulletBucket!.addToBucket(magazine);
-        Tweens.DelayedCall(_delayToStartCreateBulletToDoor, () =>
+        storeLater(count);
+    }
+
+    /// <summary>Counts on their way to the store the machine has room for before play; more are made when needed.</summary>
+    public const int StoresAhead = 4;
+
+    [NonSerialized] private readonly List<StoreLater> _storesLater = new(StoresAhead);
+
+    /// <summary>A kept delayed call that adds a count to the hand's store, played again for each hand-over.</summary>
+    private sealed class StoreLater
+    {
+        private readonly BandDoorController _machine;
+        public readonly Tween call;
+        public int count;
+
+        public StoreLater(BandDoorController machine)
         {
-            if (_handMachine.Exists()) _handMachine!.addBulletCount(count);
-        }).SetLink(SceneObject);
+            _machine = machine;
+            call = Tweens.DelayedCall(machine._delayToStartCreateBulletToDoor, store).SetLink(machine.SceneObject).SetAutoKill(false);
+        }
+
+        public bool free => call is { IsActive: true, IsPlaying: false };
+
+        private void store()
+        {
+            if (_machine._handMachine.Exists()) _machine._handMachine!.addBulletCount(count);
+        }
+    }
+
+    private void storeLater(int count)
+    {
+        StoreLater? later = null;
+        foreach (var kept in _storesLater)
+            if (kept.free)
+            {
+                later = kept;
+                break;
+            }
+        if (later is null)
+        {
+            later = new StoreLater(this);
+            _storesLater.Add(later);
+        }
+        else later.call.Replay();
+        later.count = count;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 using Vorn;
 using VornCore;
 
@@ -190,5 +191,40 @@ public class BandDoorMachineTests : BandFixture
         Assert.Equal(0, Machine.totalAddedBullet);
         Fire(InDoor(2));
         Assert.True(Host.RunUntil(() => Machine.totalAddedBullet == 1, 50));
+    }
+
+    /// <summary>
+    /// Hand-overs close together, more of them than the machine readies ahead: each count reaches the store on
+    /// the frame a delayed call made at the hand-over would add it, and the ones readied ahead make nothing new.
+    /// </summary>
+    [Fact]
+    public void CountsOnTheirWayToTheStoreArriveAsDelayedCallsMadeAtEachHandOverWould()
+    {
+        Build();
+        Machine._bulletBucket = null;
+        Hand._amountOfUnitBullet = 1000;
+        Tweens.DelayedCall(0, static () => { }).SetAutoKill(false).Replay();
+        Host.Step(3);
+        float expected = 0;
+        long allocated = 0;
+        int[] handOverFrames = [0, 0, 1, 3, 3, 4];
+        int sent = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            for (; sent < handOverFrames.Length && handOverFrames[sent] == frame; sent++)
+            {
+                var magazine = new SceneObject("Magazine").AddComponent<TestEvolvable>();
+                magazine.Count = 1 << sent;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Machine.addMagazine(magazine);
+                if (sent < BandDoorController.StoresAhead) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                int count = magazine.Count;
+                Tweens.DelayedCall(Machine._delayToStartCreateBulletToDoor, () => expected += count);
+            }
+            Host.Step();
+            Assert.Equal(expected, Hand.storageBulletCount);
+        }
+        Assert.Equal(63f, Hand.storageBulletCount);
+        Assert.Equal(0L, allocated);
     }
 }
