@@ -24,26 +24,39 @@ public sealed class KeptEvent<TEventData>
     public string eventName => _eventName;
 
     /// <summary>Sends <paramref name="data"/> from the component's object, as <see cref="VornExtensions.dispatchEvent{TEventData}"/> does.</summary>
-    public void send(Component from, TEventData data) => deliver(from, data, static (c, r) => c.dispatchEvent(r));
+    public void send(Component from, TEventData data)
+    {
+        using var sending = new Sending(this, data);
+        from.dispatchEvent(sending.record);
+    }
 
     /// <summary>Sends <paramref name="data"/> up the component's hierarchy, as <see cref="VornExtensions.propagateEvent{TEventData}"/> does.</summary>
-    public void propagate(Component from, TEventData data) => deliver(from, data, static (c, r) => c.propagateEvent(r));
+    public void propagate(Component from, TEventData data)
+    {
+        using var sending = new Sending(this, data);
+        from.propagateEvent(sending.record);
+    }
 
     /// <summary>Sends <paramref name="data"/> on <paramref name="bus"/> from <paramref name="sender"/>, as <see cref="Dispatcher.dispatch{TEventData}"/> does.</summary>
-    public void send(Dispatcher bus, EngineObject sender, TEventData data) =>
-        deliver((bus, sender), data, static (to, r) => to.bus.dispatch(to.sender, r));
-
-    private void deliver<TWay>(TWay way, TEventData data, Action<TWay, Event<TEventData>> send)
+    public void send(Dispatcher bus, EngineObject sender, TEventData data)
     {
-        var record = take(data);
-        try
+        using var sending = new Sending(this, data);
+        bus.dispatch(sender, sending.record);
+    }
+
+    /// <summary>One send: takes the record (or a new one during a send under way) and gives it back when disposed.</summary>
+    private readonly ref struct Sending
+    {
+        private readonly KeptEvent<TEventData> _kept;
+        public readonly Event<TEventData> record;
+
+        public Sending(KeptEvent<TEventData> kept, TEventData data)
         {
-            send(way, record);
+            _kept = kept;
+            record = kept.take(data);
         }
-        finally
-        {
-            giveBack(record);
-        }
+
+        public void Dispose() => _kept.giveBack(record);
     }
 
     private Event<TEventData> take(TEventData data)

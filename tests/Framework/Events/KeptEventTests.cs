@@ -96,5 +96,24 @@ public class KeptEventTests : IDisposable
         Assert.Equal((3, 0L), (total, allocated));
     }
 
+    private readonly record struct FirstPayload(int Value);
+
+    [Fact]
+    public void Even_the_first_send_of_a_kind_of_record_allocates_nothing_in_any_of_the_three_ways()
+    {
+        var from = _bus.Obj("sender").AddComponent<Transformless>();
+        var global = new KeptEvent<FirstPayload>(BusFixture.Name);
+        var fromComponent = new KeptEvent<FirstPayload>(BusFixture.Name);
+        var upward = new KeptEvent<FirstPayload>(BusFixture.Name);
+        int total = 0;
+        _bus.Bus.add<FirstPayload>(BusFixture.Name, from.SceneObject, (_, e) => total += e.data.Value);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        global.send(_bus.Bus, from.SceneObject, new FirstPayload(1));
+        fromComponent.send(from, new FirstPayload(2));
+        upward.propagate(from, new FirstPayload(4));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((7, 0L), (total, allocated));
+    }
+
     private sealed class Transformless : Component { }
 }
