@@ -14,6 +14,7 @@ public static class GameBoot
     public static void Start(World world)
     {
         GameLayers.Define();
+        KeptSends.ready();
         InventoryManager.resetProcessState();
         world.Scenes.Register(StartupSceneBuilder.SceneName, StartupSceneBuilder.Build);
         world.Scenes.Register(GameSceneName, GameSceneBuilder.Build);

@@ -1,8 +1,13 @@
+using Engine;
+using Engine.Physics;
 using Vorn;
 
 namespace VornCore;
 
-/// <summary>The kept records of the sends made again and again on the track: doors, obstacles, clocks, belts and payouts.</summary>
+/// <summary>
+/// The kept records of the sends made again and again on the track: doors, obstacles, clocks, belts, payouts
+/// and the contacts relayed up the hierarchy. Made together at boot (<see cref="ready"/>), not at the first send.
+/// </summary>
 public static class KeptSends
 {
     public static readonly KeptEvent<DoorData> doorEnter = new(Events.ON_DOOR_ENTER);
@@ -10,4 +15,14 @@ public static class KeptSends
     public static readonly KeptEvent<int> hitTheClock = new(Events.ON_HIT_THE_CLOCK);
     public static readonly KeptEvent<IEvolvable> magazineToBand = new(Events.ON_MAGAZINE_TO_BAND);
     public static readonly KeptEvent<object> moneyChanged = new(Events.ON_MONEY_CHANGED);
+    public static readonly KeptEvent<Contact> contactEnter = new(Events.ON_COLLISION_ENTER);
+    public static readonly KeptEvent<Contact> contactExit = new(Events.ON_COLLISION_EXIT);
+    public static readonly KeptEvent<Collider> overlapEnter = new(Events.ON_TRIGGER_ENTER);
+    public static readonly KeptEvent<Collider> overlapExit = new(Events.ON_TRIGGER_EXIT);
+
+    // Declared so that the records are made when the class is first touched, which ready does at boot.
+    static KeptSends() { }
+
+    /// <summary>Makes the records now.</summary>
+    public static void ready() { }
 }

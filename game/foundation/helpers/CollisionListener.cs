@@ -8,17 +8,11 @@ using Vorn;
 /// <summary>Turns the physics contacts of its object into bus events that travel up the hierarchy.</summary>
 public class CollisionListener : Component
 {
-    // Contacts come all through play: their records are kept and filled anew for each one.
-    private static readonly KeptEvent<Contact> contactEnter = new(Events.ON_COLLISION_ENTER);
-    private static readonly KeptEvent<Contact> contactExit = new(Events.ON_COLLISION_EXIT);
-    private static readonly KeptEvent<Collider> overlapEnter = new(Events.ON_TRIGGER_ENTER);
-    private static readonly KeptEvent<Collider> overlapExit = new(Events.ON_TRIGGER_EXIT);
+    protected override void onContactEnter(Contact contact) => KeptSends.contactEnter.propagate(this, contact);
 
-    protected override void onContactEnter(Contact contact) => contactEnter.propagate(this, contact);
+    protected override void onContactExit(Contact contact) => KeptSends.contactExit.propagate(this, contact);
 
-    protected override void onContactExit(Contact contact) => contactExit.propagate(this, contact);
+    protected override void onOverlapEnter(Collider other) => KeptSends.overlapEnter.propagate(this, other);
 
-    protected override void onOverlapEnter(Collider other) => overlapEnter.propagate(this, other);
-
-    protected override void onOverlapExit(Collider other) => overlapExit.propagate(this, other);
+    protected override void onOverlapExit(Collider other) => KeptSends.overlapExit.propagate(this, other);
 }
