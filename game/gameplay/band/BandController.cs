@@ -34,7 +34,6 @@ public class BandController : Component
     public const int CarriedAhead = 32;
 
     [NonSerialized] private List<SlideObject> _carriedObjects = new(CarriedAhead);
-    [NonSerialized] private readonly List<SlideObject> _stepping = new(CarriedAhead);
     [NonSerialized] private Material[]? _mats;
 
     public IReadOnlyList<SlideObject> carriedObjects => _carriedObjects;
@@ -89,15 +88,14 @@ public class BandController : Component
     protected override void onFrame()
     {
         float step = _flowSpeed2 * Time.DeltaTime;
-        // The objects of this frame, copied into a kept list: a hand-over changes the carried list.
-        _stepping.Clear();
-        _stepping.AddRange(_carriedObjects);
-        foreach (var slide in _stepping)
+        // Walked by index: an object handed over leaves the list at its place and the next one moves up to it.
+        for (int i = 0; i < _carriedObjects.Count;)
         {
+            var slide = _carriedObjects[i];
             var t = slide.magazine.transform;
             if (!t.Exists())
             {
-                _carriedObjects.Remove(slide);
+                _carriedObjects.RemoveAt(i);
                 continue;
             }
             t.Position += new Vector3(0, 0, step);
@@ -105,7 +103,7 @@ public class BandController : Component
             if (!machine.Exists())
             {
                 // Nothing lies ahead to take it: it leaves the band at once.
-                _carriedObjects.Remove(slide);
+                _carriedObjects.RemoveAt(i);
                 Objects.Destroy(t.SceneObject);
                 return;
             }
@@ -113,8 +111,10 @@ public class BandController : Component
             if (t.Position.Z >= machine!.Transform.Position.Z - ReceiveDistance)
             {
                 machine.addMagazine(slide.magazine);
-                _carriedObjects.Remove(slide);
+                _carriedObjects.RemoveAt(i);
+                continue;
             }
+            i++;
         }
         BandConveyor.scroll(_mats, _bandSpeed2);
     }
