@@ -84,6 +84,7 @@ public sealed partial class World
     {
         if (c._created || c.IsDestroyed) return;
         c._created = true;
+        CountJoiner(c);
         Call(c, Hook.Create);
         if (!c.IsDestroyed && c.Enabled && c._owner!.ActiveInHierarchy) Enable(c);
     }
@@ -123,6 +124,27 @@ public sealed partial class World
         _frame.Remove(c);
         _late.Remove(c);
         _physics.Remove(c);
+    }
+
+    // The lists keep room for every component that can join them, made when it is created or readied.
+    private void CountJoiner(Component c)
+    {
+        if (c._joinCounted) return;
+        c._joinCounted = true;
+        var h = c._hooks;
+        if ((h & ComponentHooks.Frame) != 0) _frame.Expect();
+        if ((h & ComponentHooks.LateFrame) != 0) _late.Expect();
+        if ((h & ComponentHooks.PhysicsStep) != 0) _physics.Expect();
+    }
+
+    private void ForgetJoiner(Component c)
+    {
+        if (!c._joinCounted) return;
+        c._joinCounted = false;
+        var h = c._hooks;
+        if ((h & ComponentHooks.Frame) != 0) _frame.Forget();
+        if ((h & ComponentHooks.LateFrame) != 0) _late.Forget();
+        if ((h & ComponentHooks.PhysicsStep) != 0) _physics.Forget();
     }
 
     private void RunStarts()
@@ -179,7 +201,11 @@ public sealed partial class World
     internal void ReadyTree(SceneObject obj)
     {
         foreach (var c in obj._components)
-            if (!c._created && !c.IsDestroyed) c.ReadyWhileOff();
+        {
+            if (c._created || c.IsDestroyed) continue;
+            CountJoiner(c);
+            c.ReadyWhileOff();
+        }
         foreach (var child in obj.Transform._children) ReadyTree(child.SceneObject);
     }
 
@@ -259,6 +285,7 @@ public sealed partial class World
         Routines.StopAll(c);
         if (c._created) Call(c, Hook.Destroyed);
         else c.DiscardUnused();
+        ForgetJoiner(c);
         c.IsDestroyed = true;
         if (c._owner is { } owner && owner._components.Remove(c))
         {
@@ -298,6 +325,7 @@ public sealed partial class World
                 foreach (var c in o._components)
                 {
                     if (!c._created && !c.IsDestroyed) c.DiscardUnused();
+                    ForgetJoiner(c);
                     c.IsDestroyed = true;
                 }
                 o.IsDestroyed = true;
