@@ -254,6 +254,8 @@ public sealed partial class World
         if (delaySeconds > 0)
         {
             _timedDestroy.Add((obj, Clock.Time + delaySeconds));
+            // All of them may come due in one frame.
+            _pendingDestroy.EnsureCapacity(_timedDestroy.Count + _pendingDestroy.Count);
             return;
         }
         _pendingDestroy.Add(obj);
@@ -291,6 +293,24 @@ public sealed partial class World
         {
             owner._componentsVersion++;
             owner.Transform.StructureChanged();
+        }
+    }
+
+    /// <summary>
+    /// Makes the list a destroy collects a tree's objects into big enough for the tree of <paramref name="root"/>, so
+    /// that destroying it, or a part of it, in play does not grow the list.
+    /// </summary>
+    internal static void ReadyDestroyOf(SceneObject root)
+    {
+        var tree = ListPool<SceneObject>.Take();
+        tree.EnsureCapacity(TreeSize(root));
+        ListPool<SceneObject>.Give(tree);
+
+        static int TreeSize(SceneObject o)
+        {
+            int n = 1;
+            foreach (var child in o.Transform._children) n += TreeSize(child.SceneObject);
+            return n;
         }
     }
 

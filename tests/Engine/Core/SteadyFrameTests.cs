@@ -203,4 +203,40 @@ public class SteadyFrameTests
         Assert.All(runners.Skip(1), r => Assert.True(r.Steps > 0, "the physics step reached it"));
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void ABigTreeAndManyTimedDestroysComingDueAtOnceAreDestroyedWithoutAllocating()
+    {
+        using var host = new global::Engine.Hosting.HeadlessHost();
+        var template = SceneObject.CreateTemplate("turret");
+        for (int i = 0; i < 5; i++)
+        {
+            var arm = new SceneObject("arm", template);
+            for (int j = 0; j < 6; j++) new SceneObject("part", arm).AddComponent<Counter>();
+        }
+        // Warm: one small object destroyed at once and one after a delay run the paths.
+        Objects.Destroy(new SceneObject("small"));
+        Objects.Destroy(new SceneObject("late"), 0.01f);
+        host.Step();
+        host.Step();
+        var turret = Objects.Instantiate(template);
+        var shells = new List<SceneObject>();
+        for (int i = 0; i < 12; i++)
+        {
+            shells.Add(new SceneObject("shell"));
+            Objects.Destroy(shells[i], 0.5f);
+        }
+        host.Step();
+        var part = turret.Transform.GetChild(4).GetChild(5).SceneObject.GetComponent<Counter>()!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Objects.Destroy(turret);
+        for (int i = 0; i < 60 && !shells[11].IsDestroyed; i++) host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(turret.IsDestroyed);
+        Assert.Equal(1, part.Destroys);
+        Assert.All(shells, s => Assert.True(s.IsDestroyed));
+        Assert.Equal(0, allocated);
+    }
 }
