@@ -651,6 +651,8 @@ public sealed partial class PhysicsSystem : EngineSystem
             var scale = t.LossyScale;
             if (c._dirty)
             {
+                // New geometry: the shapes it has are taken back when they can be fitted to it.
+                RemoveShapes(c, keepSpare: true);
                 BuildShapes(c);
                 continue;
             }

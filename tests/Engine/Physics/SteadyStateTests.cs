@@ -146,4 +146,39 @@ public class SteadyStateTests : PhysicsFixture
         Assert.Equal(new[] { "crate0" }, counters[1].Touched);
         Assert.Equal(0, allocated);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void ABeltWhoseBoxGrowsEveryStepStepsWithoutAllocatingAndIsHitWhereItNowEnds(float centreZ)
+    {
+        // A belt's trigger box stretches as bullets roll onto it: its size and centre change every step.
+        var belt = Box("belt", Vector3.Zero, new Vector3(1, 0.2f, 1), trigger: true);
+        var box = belt.GetComponent<BoxCollider>()!;
+        var counter = belt.AddComponent<Counter>();
+        var bullets = Bullets();
+        var system = World.Current.GetSystem<PhysicsSystem>();
+        int step = 0;
+        float length = 1;
+        void Frame()
+        {
+            length = 1 + step % 50 * 0.5f;
+            box.Size = box.Size with { Z = length };
+            box.Center = new Vector3(0, 0, centreZ * length);
+            step++;
+            Wrap(bullets);
+            system.OnFixedStep(0.02f);
+        }
+        Run(200, Frame);
+        int entersBefore = counter.Enters;
+
+        long allocated = Run(90, Frame);
+
+        Assert.True(counter.Enters > entersBefore, "bullets kept entering the belt");
+        float end = centreZ * length + length / 2;
+        Assert.True(system.Raycast(new Vector3(0, 0.08f, end + 5), -Vector3.UnitZ, out var hit, 20, global::Engine.Physics.Physics.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.Same(box, hit.Collider);
+        Assert.Equal(end, hit.Point.Z, 3);
+        Assert.Equal(0, allocated);
+    }
 }
