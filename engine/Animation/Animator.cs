@@ -48,6 +48,9 @@ public class Animator : Component
 
     protected internal override void onDisabled() => AnimationSystem.Current.Leave(this);
 
+    // A copy waiting in a switched-off pool takes up its controller now, not at its first frame in play.
+    internal override void ReadyWhileOff() => Bind();
+
     public bool HasController => Controller is not null;
 
     public string? CurrentState { get { Bind(); return _current?.Name; } }

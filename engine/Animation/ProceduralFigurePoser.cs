@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Animation;
 
@@ -42,11 +43,19 @@ public class ProceduralFigurePoser : Component
     /// <summary>Scales every swing angle.</summary>
     public float Amplitude = 1f;
 
-    [NonSerialized] private Transform?[]? _limbs;
-    [NonSerialized] private Quaternion[]? _baseRotations;
+    // Found on the first late frame, held in place: a figure switched on in play makes nothing.
+    [NonSerialized] private bool _resolved;
+    [NonSerialized] private LimbSet<Transform?> _limbs;
+    [NonSerialized] private LimbSet<Quaternion> _baseRotations;
     [NonSerialized] private Vector3 _bodyBase;
 
-    private const int Body = 0, Head = 1, LeftArm = 2, RightArm = 3, LeftLeg = 4, RightLeg = 5;
+    private const int Body = 0, Head = 1, LeftArm = 2, RightArm = 3, LeftLeg = 4, RightLeg = 5, LimbCount = 6;
+
+    [InlineArray(LimbCount)]
+    private struct LimbSet<T>
+    {
+        private T _first;
+    }
 
     /// <summary>Limb angles in degrees (x swing, z spread) and the body's lift, lean and turn.</summary>
     public struct LimbPose
@@ -80,21 +89,24 @@ public class ProceduralFigurePoser : Component
         }
     }
 
-    private static readonly Dictionary<string, FigureMotion> _byName = new(StringComparer.Ordinal);
+    // Room for the state names of a game's figures, made with the type, so a name first met in play adds without growing it.
+    private static readonly Dictionary<string, FigureMotion> _byName = new(64, StringComparer.Ordinal);
 
     private static FigureMotion MotionNamed(string state)
     {
-        var s = state.ToLowerInvariant();
-        if (s.Contains("death") || s.Contains("dead") || s.Contains("die")) return FigureMotion.Death;
-        if (s.Contains("hit")) return FigureMotion.Hit;
-        if (s.Contains("dance")) return FigureMotion.Dance;
-        bool fire = s.Contains("fire") || s.Contains("shoot");
-        if (fire && (s.Contains("walk") || s.Contains("run"))) return FigureMotion.FireWalk;
+        if (Has(state, "death") || Has(state, "dead") || Has(state, "die")) return FigureMotion.Death;
+        if (Has(state, "hit")) return FigureMotion.Hit;
+        if (Has(state, "dance")) return FigureMotion.Dance;
+        bool fire = Has(state, "fire") || Has(state, "shoot");
+        if (fire && (Has(state, "walk") || Has(state, "run"))) return FigureMotion.FireWalk;
         if (fire) return FigureMotion.Fire;
-        if (s.Contains("run")) return FigureMotion.Run;
-        if (s.Contains("walk")) return FigureMotion.Walk;
+        if (Has(state, "run")) return FigureMotion.Run;
+        if (Has(state, "walk")) return FigureMotion.Walk;
         return FigureMotion.Idle;
     }
+
+    // Read without making a lower-case copy: a figure meeting a state for the first time in play makes nothing.
+    private static bool Has(string state, string word) => state.Contains(word, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The limb angles of a motion at a normalised time.</summary>
     public static LimbPose Evaluate(FigureMotion motion, float time)
@@ -188,31 +200,45 @@ public class ProceduralFigurePoser : Component
         Apply(LeftLeg, p.LeftLeg);
         Apply(RightLeg, p.RightLeg);
         Apply(Head, p.Head);
-        if (_limbs![Body] is { } body)
+        if (_limbs[Body] is { } body)
         {
-            body.LocalRotation = _baseRotations![Body] * Engine.Rotation.Euler(p.BodyPitch * Amplitude, p.BodyYaw * Amplitude, p.BodyRoll * Amplitude);
+            body.LocalRotation = _baseRotations[Body] * Engine.Rotation.Euler(p.BodyPitch * Amplitude, p.BodyYaw * Amplitude, p.BodyRoll * Amplitude);
             body.LocalPosition = _bodyBase + new Vector3(0, p.BodyLift, 0);
         }
     }
 
     private void Apply(int limb, Vector3 degrees)
     {
-        if (_limbs![limb] is not { } t) return;
-        t.LocalRotation = _baseRotations![limb] * Engine.Rotation.Euler(degrees * Amplitude);
+        if (_limbs[limb] is not { } t) return;
+        t.LocalRotation = _baseRotations[limb] * Engine.Rotation.Euler(degrees * Amplitude);
     }
 
     private void Resolve()
     {
-        if (_limbs is not null) return;
-        string[] names = [BodyName, HeadName, LeftArmName, RightArmName, LeftLegName, RightLegName];
-        _limbs = names.Select(n => FindBelow(Transform, n)).ToArray();
-        _baseRotations = _limbs.Select(t => t?.LocalRotation ?? Quaternion.Identity).ToArray();
+        if (_resolved) return;
+        _resolved = true;
+        for (int limb = 0; limb < LimbCount; limb++)
+        {
+            var t = FindBelow(Transform, NameOf(limb));
+            _limbs[limb] = t;
+            _baseRotations[limb] = t?.LocalRotation ?? Quaternion.Identity;
+        }
         _bodyBase = _limbs[Body]?.LocalPosition ?? Vector3.Zero;
     }
 
+    private string NameOf(int limb) => limb switch
+    {
+        Body => BodyName,
+        Head => HeadName,
+        LeftArm => LeftArmName,
+        RightArm => RightArmName,
+        LeftLeg => LeftLegName,
+        _ => RightLegName,
+    };
+
     private static Transform? FindBelow(Transform root, string name)
     {
-        foreach (var child in root.Children)
+        foreach (var child in root._children)
         {
             if (child.SceneObject.Name == name) return child;
             if (FindBelow(child, name) is { } found) return found;

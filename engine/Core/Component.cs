@@ -22,6 +22,9 @@ public abstract class Component : EngineObject
     internal ComponentHooks _hooks;
     internal int _routineCount;
 
+    /// <summary>Counted by the per-frame lists as one that can join them.</summary>
+    internal bool _joinCounted;
+
     protected Component()
     {
         _hooks = HookTable.Of(GetType());

@@ -81,6 +81,7 @@ public static class Objects
             if (copy.ActiveInHierarchy) world.ActivateTree(copy);
             else world.ReadyTree(copy);
         }
+        World.ReadyDestroyOf(copy);
         return copy;
     }
 

@@ -11,6 +11,9 @@ internal sealed class SlotList
     private readonly Action<Component, int> _setSlot;
     private bool _holes;
 
+    // Components that can join: created ones and ones readied in a switched-off pool, not yet destroyed.
+    private int _expected;
+
     public SlotList(Func<Component, int> getSlot, Action<Component, int> setSlot)
     {
         _getSlot = getSlot;
@@ -18,6 +21,19 @@ internal sealed class SlotList
     }
 
     public int Count => _items.Count;
+
+    /// <summary>
+    /// Counts one more component that can join, and keeps room for all of them and as many holes left by
+    /// removals in a pass, so that joining in play does not grow the list.
+    /// </summary>
+    public void Expect()
+    {
+        _expected++;
+        _items.EnsureCapacity(2 * _expected);
+    }
+
+    /// <summary>A counted component is gone for good.</summary>
+    public void Forget() => _expected--;
 
     public void Add(Component c)
     {

@@ -84,6 +84,7 @@ public sealed partial class World
     {
         if (c._created || c.IsDestroyed) return;
         c._created = true;
+        CountJoiner(c);
         Call(c, Hook.Create);
         if (!c.IsDestroyed && c.Enabled && c._owner!.ActiveInHierarchy) Enable(c);
     }
@@ -123,6 +124,27 @@ public sealed partial class World
         _frame.Remove(c);
         _late.Remove(c);
         _physics.Remove(c);
+    }
+
+    // The lists keep room for every component that can join them, made when it is created or readied.
+    private void CountJoiner(Component c)
+    {
+        if (c._joinCounted) return;
+        c._joinCounted = true;
+        var h = c._hooks;
+        if ((h & ComponentHooks.Frame) != 0) _frame.Expect();
+        if ((h & ComponentHooks.LateFrame) != 0) _late.Expect();
+        if ((h & ComponentHooks.PhysicsStep) != 0) _physics.Expect();
+    }
+
+    private void ForgetJoiner(Component c)
+    {
+        if (!c._joinCounted) return;
+        c._joinCounted = false;
+        var h = c._hooks;
+        if ((h & ComponentHooks.Frame) != 0) _frame.Forget();
+        if ((h & ComponentHooks.LateFrame) != 0) _late.Forget();
+        if ((h & ComponentHooks.PhysicsStep) != 0) _physics.Forget();
     }
 
     private void RunStarts()
@@ -179,7 +201,11 @@ public sealed partial class World
     internal void ReadyTree(SceneObject obj)
     {
         foreach (var c in obj._components)
-            if (!c._created && !c.IsDestroyed) c.ReadyWhileOff();
+        {
+            if (c._created || c.IsDestroyed) continue;
+            CountJoiner(c);
+            c.ReadyWhileOff();
+        }
         foreach (var child in obj.Transform._children) ReadyTree(child.SceneObject);
     }
 
@@ -228,6 +254,8 @@ public sealed partial class World
         if (delaySeconds > 0)
         {
             _timedDestroy.Add((obj, Clock.Time + delaySeconds));
+            // All of them may come due in one frame.
+            _pendingDestroy.EnsureCapacity(_timedDestroy.Count + _pendingDestroy.Count);
             return;
         }
         _pendingDestroy.Add(obj);
@@ -259,11 +287,30 @@ public sealed partial class World
         Routines.StopAll(c);
         if (c._created) Call(c, Hook.Destroyed);
         else c.DiscardUnused();
+        ForgetJoiner(c);
         c.IsDestroyed = true;
         if (c._owner is { } owner && owner._components.Remove(c))
         {
             owner._componentsVersion++;
             owner.Transform.StructureChanged();
+        }
+    }
+
+    /// <summary>
+    /// Makes the list a destroy collects a tree's objects into big enough for the tree of <paramref name="root"/>, so
+    /// that destroying it, or a part of it, in play does not grow the list.
+    /// </summary>
+    internal static void ReadyDestroyOf(SceneObject root)
+    {
+        var tree = ListPool<SceneObject>.Take();
+        tree.EnsureCapacity(TreeSize(root));
+        ListPool<SceneObject>.Give(tree);
+
+        static int TreeSize(SceneObject o)
+        {
+            int n = 1;
+            foreach (var child in o.Transform._children) n += TreeSize(child.SceneObject);
+            return n;
         }
     }
 
@@ -298,6 +345,7 @@ public sealed partial class World
                 foreach (var c in o._components)
                 {
                     if (!c._created && !c.IsDestroyed) c.DiscardUnused();
+                    ForgetJoiner(c);
                     c.IsDestroyed = true;
                 }
                 o.IsDestroyed = true;

@@ -30,7 +30,9 @@ public sealed class DestructionBlast : Component
         var body = GetComponent<DestructionBody>();
         if (body is null) return;
         var origin = Transform.Position;
-        foreach (var fragment in body.Collapsed)
-            if (fragment.Exists()) fragment.AddExplosionForce(Force, origin, Radius, UpwardsModifier, Mode);
+        // By index: walking the read-only view with foreach would make an enumerator for every blast.
+        var collapsed = body.Collapsed;
+        for (int i = 0; i < collapsed.Count; i++)
+            if (collapsed[i] is { } fragment && fragment.Exists()) fragment.AddExplosionForce(Force, origin, Radius, UpwardsModifier, Mode);
     }
 }

@@ -454,7 +454,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     }
 
     // keepSpare: the collider is leaving its body, and may fit the same shapes again when it joins one.
-    private void RemoveShapes(Collider c, bool keepSpare = false)
+    // keepList: the shapes leave the body but stay in the collider's list, to be fitted again.
+    private void RemoveShapes(Collider c, bool keepSpare = false, bool keepList = false)
     {
         var shapes = c._shapes;
         if (shapes is null) return;
@@ -463,6 +464,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             _shapeById.Remove(s.ShapeId);
             s.RigidBody?.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         }
+        if (keepList) return;
         if (keepSpare) (c._spareShapes ??= new List<RigidBodyShape>()).AddRange(shapes);
         shapes.Clear();
     }
@@ -523,11 +525,17 @@ public sealed partial class PhysicsSystem : EngineSystem
         c._reshaped = true;
     }
 
-    private void BuildShapes(Collider c)
+    // fitOwn: the geometry changed; the shapes the collider has leave the body and join it again fitted to it,
+    // where they can be, instead of new ones.
+    private void BuildShapes(Collider c, bool fitOwn = false)
     {
-        RemoveShapes(c);
+        RemoveShapes(c, keepList: fitOwn);
         var body = c._body;
-        if (body is null) return;
+        if (body is null)
+        {
+            c._shapes?.Clear();
+            return;
+        }
         var t = c.Transform;
         var scale = t.LossyScale;
         Vector3 position;
@@ -545,8 +553,13 @@ public sealed partial class PhysicsSystem : EngineSystem
         var shapes = c._shapes ??= new List<RigidBodyShape>();
         try
         {
-            if (!TryReuseSpareShapes(c, shapes, position, rotation, scale))
-                c.BuildShapes(shapes, position, rotation, scale, c._attached is { IsKinematic: false });
+            bool fitted = fitOwn && shapes.Count > 0 && c.TryRefitShapes(shapes, position, rotation, scale);
+            if (!fitted)
+            {
+                shapes.Clear();
+                if (!TryReuseSpareShapes(c, shapes, position, rotation, scale))
+                    c.BuildShapes(shapes, position, rotation, scale, c._attached is { IsKinematic: false });
+            }
             foreach (var s in shapes)
             {
                 body.AddShape(s, MassInertiaUpdateMode.Preserve);
@@ -651,7 +664,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             var scale = t.LossyScale;
             if (c._dirty)
             {
-                BuildShapes(c);
+                BuildShapes(c, fitOwn: true);
                 continue;
             }
             if (scale != c._builtScale)

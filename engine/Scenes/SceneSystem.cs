@@ -178,7 +178,10 @@ public sealed class SceneSystem
         }
 
         foreach (var root in scene._roots.ToArray())
+        {
             _world.ActivateTree(root);
+            World.ReadyDestroyOf(root);
+        }
 
         if (previousActive != ActiveScene) Raise(() => ActiveSceneChanged?.Invoke(previousActive, ActiveScene));
         Raise(() => SceneLoaded?.Invoke(scene, mode));

@@ -40,8 +40,16 @@ public sealed class LocalVibration : IVibration
 
     private readonly record struct Entry(DateTime UtcTime, string Call, long A, int B, long[]? Longs, int[]? Ints);
 
+    // At most this many distinct patterns are kept; past that a pattern is copied for each call.
+    private const int MostPatterns = 64;
+
     private readonly Entry[] _ring = new Entry[MaxRecorded];
     private int _first, _count;
+
+    // A call keeps a copy of its arrays, which the caller may change later. The copies are never changed, so a
+    // call with the same values as an earlier one shares its copy: the few fixed patterns of play cost nothing.
+    private readonly List<long[]> _longPatterns = new(MostPatterns);
+    private readonly List<int[]> _intPatterns = new(MostPatterns);
 
     public bool HasVibrator { get; set; } = true;
     public bool HasAmplitudeControl { get; set; } = true;
@@ -67,13 +75,23 @@ public sealed class LocalVibration : IVibration
         Record(new Entry(DateTime.UtcNow, nameof(OneShot), milliseconds, amplitude, null, null));
 
     public void Waveform(long[] timings, int[] amplitudes, int repeat) =>
-        Record(new Entry(DateTime.UtcNow, nameof(Waveform), repeat, 0, timings?.ToArray(), amplitudes?.ToArray()));
+        Record(new Entry(DateTime.UtcNow, nameof(Waveform), repeat, 0, Kept(_longPatterns, timings), Kept(_intPatterns, amplitudes)));
 
-    public void Pattern(long[] pattern, int repeat) => Record(new Entry(DateTime.UtcNow, nameof(Pattern), repeat, 0, pattern?.ToArray(), null));
+    public void Pattern(long[] pattern, int repeat) => Record(new Entry(DateTime.UtcNow, nameof(Pattern), repeat, 0, Kept(_longPatterns, pattern), null));
 
     public void Predefined(int effectId) => Record(new Entry(DateTime.UtcNow, nameof(Predefined), effectId, 0, null, null));
 
     public void Cancel() => Record(new Entry(DateTime.UtcNow, nameof(Cancel), 0, 0, null, null));
+
+    private static T[]? Kept<T>(List<T[]> kept, T[]? values) where T : IEquatable<T>
+    {
+        if (values is null) return null;
+        foreach (var copy in kept)
+            if (copy.AsSpan().SequenceEqual(values)) return copy;
+        var made = values.ToArray();
+        if (kept.Count < MostPatterns) kept.Add(made);
+        return made;
+    }
 
     private void Record(in Entry entry)
     {
@@ -92,8 +110,8 @@ public sealed class LocalVibration : IVibration
         {
             nameof(Vibrate) => [("milliseconds", e.A)],
             nameof(OneShot) => [("milliseconds", e.A), ("amplitude", e.B)],
-            nameof(Waveform) => [("timings", e.Longs), ("amplitudes", e.Ints), ("repeat", (int)e.A)],
-            nameof(Pattern) => [("pattern", e.Longs), ("repeat", (int)e.A)],
+            nameof(Waveform) => [("timings", e.Longs?.ToArray()), ("amplitudes", e.Ints?.ToArray()), ("repeat", (int)e.A)],
+            nameof(Pattern) => [("pattern", e.Longs?.ToArray()), ("repeat", (int)e.A)],
             nameof(Predefined) => [("effect", (int)e.A)],
             _ => [],
         };

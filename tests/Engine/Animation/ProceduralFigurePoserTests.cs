@@ -50,4 +50,41 @@ public class ProceduralFigurePoserTests : IDisposable
         var up = Vector3.Transform(Vector3.UnitY, body.Transform.Rotation);
         Assert.True(MathF.Abs(up.Y) < 0.05f, $"body up is {up}");
     }
+
+    private static SceneObject Figure(SceneObject root, string state)
+    {
+        var body = new SceneObject("Body", root);
+        new SceneObject("LeftLeg", body);
+        new SceneObject("RightLeg", body);
+        var animator = root.AddComponent<Animator>();
+        var c = new AnimatorController();
+        c.AddState(state, 1f);
+        animator.Controller = c;
+        root.AddComponent<ProceduralFigurePoser>();
+        return root;
+    }
+
+    [Fact]
+    public void A_pooled_figure_switched_on_in_play_poses_a_state_new_to_it_without_allocating()
+    {
+        // Warm: a figure running in the scene compiles the paths.
+        Figure(new SceneObject("warm"), "running");
+        _host.Step(3);
+        // A state name met for the first time, in capitals, on a copy taken from a switched-off pool.
+        var template = Figure(SceneObject.CreateTemplate("guard"), "GUARD_RUN_" + Guid.NewGuid().ToString("N"));
+        var pool = new SceneObject("pool");
+        pool.SetActive(false);
+        var guard = Objects.Instantiate(template, pool);
+        var row = new SceneObject("row");
+        var left = guard.Transform.Find("Body/LeftLeg")!;
+
+        guard.Transform.SetParent(row.Transform);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotEqual(0f, Mathx.DeltaAngle(0, Rotation.ToEuler(left.LocalRotation).X));
+        Assert.Equal(0, allocated);
+    }
 }

@@ -153,4 +153,90 @@ public class SteadyFrameTests
         Assert.True(fresh.GetComponent<TrailRenderer>()!.PositionCount > 20, "the trail laid a point a frame");
         Assert.Equal(0, allocated);
     }
+
+    private sealed class Quiet : Component
+    {
+    }
+
+    private sealed class Runner : Component
+    {
+        public int Frames, Lates, Steps;
+        protected override void onFrame() => Frames++;
+        protected override void onLateFrame() => Lates++;
+        protected override void onPhysicsStep() => Steps++;
+    }
+
+    [Fact]
+    public void CopiesReadiedInASwitchedOffPoolJoinTheFrameListsWithoutAllocating()
+    {
+        using var host = new global::Engine.Hosting.HeadlessHost();
+        const int Count = 40;
+        // Warm: as many components without frame hooks start at once, so the start queue has room; one runner
+        // is switched on and off to run the paths once.
+        var quiet = new SceneObject("quiet");
+        quiet.SetActive(false);
+        for (int i = 0; i < Count; i++) new SceneObject("q", quiet).AddComponent<Quiet>();
+        quiet.SetActive(true);
+        var template = SceneObject.CreateTemplate("runner");
+        template.AddComponent<Runner>();
+        var holder = new SceneObject("pool");
+        holder.SetActive(false);
+        var pool = new List<SceneObject>();
+        for (int i = 0; i < Count; i++) pool.Add(Objects.Instantiate(template, holder));
+        var row = new SceneObject("row");
+        row.Transform.ReserveChildren(Count);
+        pool[0].Transform.SetParent(row.Transform);
+        host.Step();
+        pool[0].SetActive(false);
+        pool[0].SetActive(true);
+        host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < Count; i++) pool[i].Transform.SetParent(row.Transform);
+        host.Step();
+        host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var runners = pool.Select(o => o.GetComponent<Runner>()!).ToList();
+        Assert.All(runners.Skip(1), r => Assert.Equal(2, r.Frames));
+        Assert.All(runners.Skip(1), r => Assert.Equal(2, r.Lates));
+        Assert.All(runners.Skip(1), r => Assert.True(r.Steps > 0, "the physics step reached it"));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void ABigTreeAndManyTimedDestroysComingDueAtOnceAreDestroyedWithoutAllocating()
+    {
+        using var host = new global::Engine.Hosting.HeadlessHost();
+        var template = SceneObject.CreateTemplate("turret");
+        for (int i = 0; i < 5; i++)
+        {
+            var arm = new SceneObject("arm", template);
+            for (int j = 0; j < 6; j++) new SceneObject("part", arm).AddComponent<Counter>();
+        }
+        // Warm: one small object destroyed at once and one after a delay run the paths.
+        Objects.Destroy(new SceneObject("small"));
+        Objects.Destroy(new SceneObject("late"), 0.01f);
+        host.Step();
+        host.Step();
+        var turret = Objects.Instantiate(template);
+        var shells = new List<SceneObject>();
+        for (int i = 0; i < 12; i++)
+        {
+            shells.Add(new SceneObject("shell"));
+            Objects.Destroy(shells[i], 0.5f);
+        }
+        host.Step();
+        var part = turret.Transform.GetChild(4).GetChild(5).SceneObject.GetComponent<Counter>()!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Objects.Destroy(turret);
+        for (int i = 0; i < 60 && !shells[11].IsDestroyed; i++) host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(turret.IsDestroyed);
+        Assert.Equal(1, part.Destroys);
+        Assert.All(shells, s => Assert.True(s.IsDestroyed));
+        Assert.Equal(0, allocated);
+    }
 }

@@ -143,4 +143,23 @@ public class DestructionBodyTests : PhysicsFixture
         Assert.All(body.Collapsed, f => Assert.True(f.Velocity.X > 0.5f));
         Assert.All(body.Fragments.Except(body.Collapsed), f => Assert.Equal(Vector3.Zero, f.Velocity));
     }
+
+    [Fact]
+    public void AnImmediateBlastOfAWarmBodyAllocatesNothing()
+    {
+        var warm = Body(4, out var warmBlast);
+        var body = Body(20, out var blast);
+        blast.Radius = 50f;
+        Host.Step();
+        warm.Collapse(100f, 5);
+        warmBlast.Explode();
+        body.Collapse(100f, 69);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        blast.Explode();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(body.Collapsed, f => Assert.True(f.Velocity.Length() > 0.1f, "thrown"));
+        Assert.Equal(0, allocated);
+    }
 }

@@ -146,4 +146,61 @@ public class SteadyStateTests : PhysicsFixture
         Assert.Equal(new[] { "crate0" }, counters[1].Touched);
         Assert.Equal(0, allocated);
     }
+
+    // Set up switched off, so its box is built once as it is, when it is switched on.
+    private static BoxCollider Belt(float x, float centreZ)
+    {
+        var belt = new SceneObject($"belt{x}");
+        belt.SetActive(false);
+        belt.Transform.Position = new Vector3(x, 0, 0);
+        var box = belt.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1, 0.2f, 1);
+        box.Center = new Vector3(0, 0, centreZ);
+        box.IsTrigger = true;
+        belt.SetActive(true);
+        return box;
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void BeltsWhoseBoxesGrowEveryStepStepWithoutAllocatingAndAreHitWhereTheyNowEnd(float centreZ)
+    {
+        // A belt's trigger box stretches as bullets roll onto it: its size and centre change every step. The
+        // second belt starts stretching only once the run is warm.
+        var boxes = new[] { 0, 2 }.Select(x => Belt(x, centreZ)).ToArray();
+        var counter = boxes[0].SceneObject.AddComponent<Counter>();
+        var bullets = Bullets();
+        var system = World.Current.GetSystem<PhysicsSystem>();
+        int step = 0, stretching = 1;
+        float length = 1;
+        void Frame()
+        {
+            length = 1 + step % 50 * 0.5f;
+            for (int i = 0; i < stretching; i++)
+            {
+                boxes[i].Size = boxes[i].Size with { Z = length };
+                boxes[i].Center = new Vector3(0, 0, centreZ * length);
+            }
+            step++;
+            Wrap(bullets);
+            system.OnFixedStep(0.02f);
+        }
+        Run(200, Frame);
+        int entersBefore = counter.Enters;
+        stretching = 2;
+
+        long allocated = Run(90, Frame);
+
+        Assert.True(counter.Enters > entersBefore, "bullets kept entering the belt");
+        float end = centreZ * length + length / 2;
+        foreach (var box in boxes)
+        {
+            var x = box.Transform.Position.X;
+            Assert.True(system.Raycast(new Vector3(x, 0.08f, end + 5), -Vector3.UnitZ, out var hit, 20, global::Engine.Physics.Physics.AllLayers, QueryTriggerInteraction.Collide));
+            Assert.Same(box, hit.Collider);
+            Assert.Equal(end, hit.Point.Z, 3);
+        }
+        Assert.Equal(0, allocated);
+    }
 }

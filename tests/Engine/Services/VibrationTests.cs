@@ -41,8 +41,12 @@ public sealed class VibrationTests
     public void Haptic_ticks_allocate_nothing_while_the_record_is_not_read()
     {
         var vibration = new LocalVibration();
+        long[] errorTimings = [25, 75, 25, 75, 25, 75, 25];
+        int[] errorAmplitudes = [50, 0, 50, 0, 50, 0, 250];
         vibration.OneShot(1, 1);
         vibration.Predefined(1);
+        vibration.Waveform(errorTimings, errorAmplitudes, -1);
+        vibration.Pattern(errorTimings, -1);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 2 * LocalVibration.MaxRecorded; i++)
@@ -50,10 +54,33 @@ public sealed class VibrationTests
             vibration.OneShot(20, 250);
             vibration.Predefined(5);
             vibration.Vibrate(10);
+            vibration.Waveform(errorTimings, errorAmplitudes, -1);
+            vibration.Pattern(errorTimings, -1);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(["OneShot", "Predefined", "Vibrate"], vibration.Recorded.TakeLast(3).Select(c => c.Call));
+        Assert.Equal(["OneShot", "Predefined", "Vibrate", "Waveform", "Pattern"], vibration.Recorded.TakeLast(5).Select(c => c.Call));
+    }
+
+    [Fact]
+    public void A_recorded_pattern_keeps_its_values_whatever_the_caller_or_a_reader_changes_later()
+    {
+        var vibration = new LocalVibration();
+        long[] timings = [25, 200, 25];
+        int[] amplitudes = [50, 0, 150];
+        vibration.Waveform(timings, amplitudes, -1);
+        vibration.Waveform(timings, amplitudes, -1);
+        timings[1] = 999;
+        amplitudes[2] = 1;
+        vibration.Waveform(timings, amplitudes, -1);
+        ((long[])vibration.Recorded[0]["timings"]!)[0] = -5;
+
+        var recorded = vibration.Recorded;
+        Assert.Equal(new long[] { 25, 200, 25 }, recorded[0]["timings"]);
+        Assert.Equal(new long[] { 25, 200, 25 }, recorded[1]["timings"]);
+        Assert.Equal(new int[] { 50, 0, 150 }, recorded[1]["amplitudes"]);
+        Assert.Equal(new long[] { 25, 999, 25 }, recorded[2]["timings"]);
+        Assert.Equal(new int[] { 50, 0, 1 }, recorded[2]["amplitudes"]);
     }
 }
