@@ -63,7 +63,8 @@ public sealed class TweenSystem : EngineSystem
     internal T Add<T>(T tween) where T : Tween => Add(tween, DefaultEase);
 
     // Stands in the place a replayed tween left during a pass, so the walk's indexes hold; dropped by Compact.
-    private static readonly Tween Vacated = new CallTween(static () => { }, 0f) { _killed = true };
+    // Made with the system, so the first replay in play makes nothing.
+    private readonly Tween _vacated = new CallTween(static () => { }, 0f) { _killed = true };
 
     /// <summary>A replayed tween leaves its place (in either list) and joins the end of the normal list, as a new one does.</summary>
     internal void Requeue(Tween tween)
@@ -74,10 +75,10 @@ public sealed class TweenSystem : EngineSystem
         _tweens.Add(tween);
     }
 
-    private static void Vacate(List<Tween> list, Tween tween)
+    private void Vacate(List<Tween> list, Tween tween)
     {
         for (int i = 0; i < list.Count; i++)
-            if (ReferenceEquals(list[i], tween)) list[i] = Vacated;
+            if (ReferenceEquals(list[i], tween)) list[i] = _vacated;
     }
 
     private static bool IsRunningOnItsOwn(Tween t) => !t._killed && t._parent is null;

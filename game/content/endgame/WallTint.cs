@@ -10,12 +10,15 @@ public class WallTint : Component
     [Serialized] private MeshRenderer? _block;
     [NonSerialized] private EndGameWall? _wall;
     [NonSerialized] private Material? _material;
+    // One handler for the wall's whole life: a pooled wall is switched on and off many times.
+    [NonSerialized] private Action<int>? _onNumber;
 
     public MeshRenderer? block { get => _block; set => _block = value; }
 
     protected override void onCreate()
     {
         _wall = GetComponent<EndGameWall>();
+        _onNumber = tint;
         ownMaterial();
         if (_wall is not null) tint(_wall.value);
     }
@@ -33,12 +36,12 @@ public class WallTint : Component
 
     protected override void onEnabled()
     {
-        if (_wall is not null) _wall.numberChanged += tint;
+        if (_wall is not null) _wall.numberChanged += _onNumber;
     }
 
     protected override void onDisabled()
     {
-        if (_wall is not null) _wall.numberChanged -= tint;
+        if (_wall is not null) _wall.numberChanged -= _onNumber;
     }
 
     private void tint(int value)

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Scenes;
+using Vorn;
 
 namespace VornCore;
 
@@ -15,6 +16,7 @@ public static class GameBoot
     {
         GameLayers.Define();
         KeptSends.ready();
+        AndroidVibrationEngine.ready();
         InventoryManager.resetProcessState();
         world.Scenes.Register(StartupSceneBuilder.SceneName, StartupSceneBuilder.Build);
         world.Scenes.Register(GameSceneName, GameSceneBuilder.Build);

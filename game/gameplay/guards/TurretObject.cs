@@ -53,6 +53,8 @@ public class TurretObject : ArmedTargetObject
         _fireRange = remotePositive(RemoteKeys.turret_fire_range_integer, DefaultFireRange);
         _firePower = remotePositive(RemoteKeys.turret_fire_power_integer, DefaultFirePower);
         keepShotsReady(_bulletType, _fireRange);
+        // The kick is made now and played at the first shot, as a new one would be.
+        _recoil = makeRecoil()?.Ahead();
     }
 
     // A zero rate would never fire, a negative one every frame, and a negative power would hand the rig years.
@@ -73,14 +75,21 @@ public class TurretObject : ArmedTargetObject
         if (_fireRecoilObject is { } barrel && barrel.Exists())
         {
             // One kept kick per turret: a kick still running ends at rest before the next one starts.
-            if (_recoil is { IsActive: true })
+            if (_recoil.Waiting()) _recoil!.Replay();
+            else if (_recoil is { IsActive: true })
             {
                 _recoil.Complete();
                 _recoil.Restart();
             }
-            else _recoil = barrel.TweenLocalMoveZ(RecoilZ, RecoilTime).SetLoops(2, LoopType.Yoyo).SetAutoKill(false).SetLink(barrel.SceneObject);
+            else _recoil = makeRecoil();
         }
         shoot(_bulletType, _firePower, _fireRange);
+    }
+
+    private Tweener<float>? makeRecoil()
+    {
+        if (_fireRecoilObject is not { } barrel || !barrel.Exists()) return null;
+        return barrel.TweenLocalMoveZ(RecoilZ, RecoilTime).SetLoops(2, LoopType.Yoyo).SetAutoKill(false).SetLink(barrel.SceneObject);
     }
 
     protected override void onHitReaction() => _command?.Execute();

@@ -155,4 +155,27 @@ public class EndGameWallTintTests : EndGameFixture
         Assert.Equal(EndGameLook.WallColor(3), materials[0]!.Color);
         Assert.Equal(EndGameLook.WallColor(40), materials[1]!.Color);
     }
+
+    [Fact]
+    public void A_pooled_wall_switched_off_and_on_again_keeps_one_tint_handler_and_allocates_nothing()
+    {
+        var template = EndGameTemplates.BuildWall();
+        var wall = Objects.Instantiate(template);
+        var number = wall.GetComponent<EndGameWall>()!;
+        Step();
+        wall.SetActive(false);
+        wall.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 8; i++)
+        {
+            wall.SetActive(false);
+            wall.SetActive(true);
+        }
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        number.setTheNumber(0, 40, false);
+        Assert.Equal(0, spent);
+        Assert.Equal(EndGameLook.WallColor(40), wall.GetComponent<WallTint>()!.block!.SharedMaterial!.Color);
+    }
 }
