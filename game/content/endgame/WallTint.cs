@@ -10,15 +10,17 @@ public class WallTint : Component
     [Serialized] private MeshRenderer? _block;
     [NonSerialized] private EndGameWall? _wall;
     [NonSerialized] private Material? _material;
-    // One handler for the wall's whole life: a pooled wall is switched on and off many times.
-    [NonSerialized] private Action<int>? _onNumber;
+    // One handler for the wall's whole life, made with the component: a pooled wall is made behind the loading
+    // screen, then switched on and off many times in play.
+    [NonSerialized] private readonly Action<int> _onNumber;
+
+    public WallTint() => _onNumber = tint;
 
     public MeshRenderer? block { get => _block; set => _block = value; }
 
     protected override void onCreate()
     {
         _wall = GetComponent<EndGameWall>();
-        _onNumber = tint;
         ownMaterial();
         if (_wall is not null) tint(_wall.value);
     }
