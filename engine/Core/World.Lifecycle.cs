@@ -12,8 +12,9 @@ public sealed partial class World
     private readonly SlotList _late;
     private readonly SlotList _physics;
     private readonly List<Component> _startQueue = new();
-    private readonly List<EngineObject> _pendingDestroy = new();
-    private readonly List<(EngineObject Target, double Due)> _timedDestroy = new();
+    // Room for a busy frame of destroys and for the timed ones a level keeps waiting (spent bullets, chunks).
+    private readonly List<EngineObject> _pendingDestroy = new(128);
+    private readonly List<(EngineObject Target, double Due)> _timedDestroy = new(64);
     private int _suspend;
 
     /// <summary>Components that receive onFrame (for figures and tests).</summary>

@@ -92,6 +92,8 @@ public class RollingBulletsProp : Component, IRollingBulletsProp, IBandRider
         _beltTurn?.Ahead();
         _turn?.Ahead();
         _weapon = Objects.FindFirstObjectOfType<MoveController>()?.Transform;
+        // The flat bullets left behind at the hand-over go under the belt's parent: it makes room for them now.
+        if (Transform.Parent is { } parent) parent.ReserveChildren(parent.ChildCount + _childsDict.Count);
         _isActive = true;
         _initPositionZ = Transform.Position.Z;
         collectedCount = 0;
