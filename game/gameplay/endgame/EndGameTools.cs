@@ -126,7 +126,11 @@ public class EndGameTools : Component
             _pool.SetActive(false);
         }
         for (int i = _pool.Transform.ChildCount; i < _wallCount; i++)
-            Objects.Instantiate(_wallTemplate, _pool).GetComponent<WallTint>()?.ownMaterial();
+        {
+            var wall = Objects.Instantiate(_wallTemplate, _pool);
+            wall.GetComponent<WallTint>()?.ownMaterial();
+            wall.GetComponent<EndGameWall>()?.readyHitPulse();
+        }
     }
 
     private EndGameWall? createWall(float depth, float lateral)

@@ -22,9 +22,9 @@ public class EndGameWall : Component
     [NonSerialized] private int _value;
     [NonSerialized] private int _orderIndex;
     [NonSerialized] private Vector3 _initScale = Vector3.One;
-    [NonSerialized] private Tween? _scaleTweener;
+    [NonSerialized] private Tweener<Vector3>? _scaleTweener;
     [NonSerialized] private bool _isBroken;
-    [NonSerialized] private Action? _restoreScale;
+    [NonSerialized] private readonly Action _restoreScale;
 
     /// <summary>The burst effect loaded last, shared by all walls: only its asset stays loaded.</summary>
     private static AssetHandle<SceneObject>? _asyncOperation;
@@ -51,12 +51,19 @@ public class EndGameWall : Component
         numberChanged?.Invoke(value);
     }
 
+    public EndGameWall() => _restoreScale = () => Transform.LocalScale = _initScale;
+
     protected override void onStart() => startWall();
 
     /// <summary>The wall's own start step; the enemy wall adds its stickman after it.</summary>
     protected virtual void startWall() => _initScale = Transform.LocalScale;
 
-    protected override void onDisabled() => Tweens.Kill(Transform, complete: true);
+    protected override void onDisabled()
+    {
+        Tweens.Kill(Transform, complete: true);
+        // The kept pulse belongs to the wall, not its transform: a pulse under way ends as a killed one would.
+        if (_scaleTweener is { IsPlaying: true } pulse) pulse.Complete();
+    }
 
     protected override void onOverlapEnter(Collider other)
     {
@@ -96,14 +103,29 @@ public class EndGameWall : Component
         Objects.Destroy(SceneObject);
     }
 
+    /// <summary>The wall swells by a tenth and back; a pulse under way ends first, as if a new one replaced it.</summary>
     public void onGetHitEffect()
     {
-        _scaleTweener?.Kill(true);
-        _restoreScale ??= () => Transform.LocalScale = _initScale;
-        _scaleTweener = Transform.TweenScale(_initScale * 1.1f, 0.1f)
-            .SetLoops(2, LoopType.Yoyo)
-            .OnComplete(_restoreScale);
+        if (_scaleTweener is { IsPlaying: true } running) running.Complete();
+        var pulse = _scaleTweener is { IsActive: true } kept ? kept : makePulse();
+        pulse.Replay();
+        pulse.ChangeEndValue(_initScale * 1.1f);
     }
+
+    /// <summary>
+    /// Makes the hit pulse now, to keep for the wall's life; a wall copied into a switched-off pool behind the
+    /// loading screen is given it there. A wall without one makes it at its first hit.
+    /// </summary>
+    public void readyHitPulse()
+    {
+        if (_scaleTweener is not { IsActive: true }) makePulse();
+    }
+
+    private Tweener<Vector3> makePulse() => _scaleTweener = Transform.TweenScale(_initScale * 1.1f, 0.1f)
+        .SetLoops(2, LoopType.Yoyo)
+        .OnComplete(_restoreScale)
+        .SetTarget(this)
+        .Ahead();
 
     private void onWeaponHit()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 using VornCore;
 
 namespace Tests.Game.EndGame;
@@ -44,6 +45,55 @@ public class EndGameWallTests : EndGameFixture
         Assert.NotEqual(Vector3.One, wall.Transform.LocalScale);
         Advance(0.5f);
         Assert.Equal(Vector3.One, wall.Transform.LocalScale);
+    }
+
+    public static TheoryData<int[], int, bool> PulseHits => new()
+    {
+        { [0], -1, false },
+        { [0], -1, true },
+        { [0, 2], -1, true },            // a hit while the pulse swells
+        { [0, 4, 5, 30], -1, false },    // while it shrinks back, the next frame, and long after it ended
+        { [0, 4, 5, 30], -1, true },
+        { [0, 3], 2, true },             // switched off and on while pulsing
+        { [1], 0, true },                // switched off and on before any hit
+    };
+
+    /// <summary>
+    /// The wall keeps one pulse for its life; beside it a plain object gets a new pulse at the same moments, as the
+    /// wall once made them. Both must show the same scale at every frame.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PulseHits))]
+    public void The_kept_hit_pulse_plays_as_a_new_pulse_made_at_each_hit(int[] hitFrames, int switchOffFrame, bool readyAhead)
+    {
+        var wall = Wall(0, 500, new Vector3(0, 0, 10));
+        if (readyAhead) wall.readyHitPulse();
+        wall.Transform.LocalScale = new Vector3(1.5f, 2f, 0.5f);
+        Step();
+        var rest = wall.Transform.LocalScale;
+        var twin = new SceneObject("twin").Transform;
+        twin.LocalScale = rest;
+        Tween? fresh = null;
+        for (int frame = 0; frame < 45; frame++)
+        {
+            if (frame == switchOffFrame)
+            {
+                wall.SceneObject.SetActive(false);
+                Tweens.Kill(twin, complete: true);
+                wall.SceneObject.SetActive(true);
+            }
+            if (Array.IndexOf(hitFrames, frame) >= 0)
+            {
+                wall.onGetHitEffect();
+                fresh?.Kill(true);
+                fresh = twin.TweenScale(rest * 1.1f, 0.1f)
+                    .SetLoops(2, LoopType.Yoyo)
+                    .OnComplete(() => twin.LocalScale = rest);
+            }
+            Step();
+            Assert.Equal(twin.LocalScale, wall.Transform.LocalScale);
+        }
+        Assert.Equal(rest, wall.Transform.LocalScale);
     }
 
     [Fact]
