@@ -28,6 +28,9 @@ public class BulletBucket : Component
     [NonSerialized] private bool _hasMagazineOnBucket;
 
     public IReadOnlyList<SceneObject> createdBullets => _createdBullet;
+    public float dischargingTime => _discharginingTime;
+    /// <summary>The loose bullets in the bucket, newest last; a rolled belt arriving adds its own.</summary>
+    internal List<SceneObject> looseBullets => _createdBullet;
     public int queuedCount => _magazineQueue.Count;
     public bool hasMagazineOnBucket => _hasMagazineOnBucket;
 
@@ -39,6 +42,7 @@ public class BulletBucket : Component
         if (magazine?.transform is not { } t || !t.Exists()) return;
         if (magazine is IRollingBulletsProp rolling)
         {
+            if (rolling.moveToBucket(this, targetPosition, _discharginingTime)) return;
             t.TweenMove(targetPosition, _discharginingTime).OnComplete(() =>
             {
                 foreach (var bullet in rolling.DropBullets())

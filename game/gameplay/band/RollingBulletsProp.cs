@@ -48,6 +48,12 @@ public class RollingBulletsProp : Component, IRollingBulletsProp, IBandRider
     [NonSerialized] private int _maxStep = 1;
     [NonSerialized] private BandRide? _bandRide;
     [NonSerialized] private Tweener<Vector3>? _beltSlide, _beltTurn, _turn;
+    // The move onto the bucket, made as the prop starts for the bucket of the level, and where it delivers.
+    [NonSerialized] private Tweener<Vector3>? _toBucket;
+    [NonSerialized] private BulletBucket? _bucket;
+    [NonSerialized] private readonly Action _arriveAtBucket;
+
+    public RollingBulletsProp() => _arriveAtBucket = arriveAtBucket;
 
     public BandRide? bandRide => _bandRide;
 
@@ -91,6 +97,8 @@ public class RollingBulletsProp : Component, IRollingBulletsProp, IBandRider
         _beltSlide?.Ahead();
         _beltTurn?.Ahead();
         _turn?.Ahead();
+        if (Objects.FindFirstObjectOfType<BulletBucket>() is { } bucket)
+            _toBucket = Transform.TweenMove(Transform.Position, bucket.dischargingTime).OnComplete(_arriveAtBucket).SetLink(SceneObject).Ahead();
         _weapon = Objects.FindFirstObjectOfType<MoveController>()?.Transform;
         // The flat bullets left behind at the hand-over go under the belt's parent: it makes room for them now.
         if (Transform.Parent is { } parent) parent.ReserveChildren(parent.ChildCount + _childsDict.Count);
@@ -236,10 +244,32 @@ public class RollingBulletsProp : Component, IRollingBulletsProp, IBandRider
 
     public Vector3 GetSpiralPosition() => Transform.Position + Transform.Forward * _spiralDistance;
 
+    public bool moveToBucket(BulletBucket bucket, Vector3 to, float time)
+    {
+        if (!_toBucket.Waiting() || _toBucket!.Duration != time) return false;
+        _bucket = bucket;
+        _toBucket.Replay();
+        _toBucket.ChangeEndValue(to);
+        return true;
+    }
+
+    private void arriveAtBucket()
+    {
+        if (_bucket is not null) DropBullets(_bucket.looseBullets);
+        Objects.Destroy(SceneObject);
+    }
+
     /// <summary>The rolled bullets come loose and fall, spinning, where they are; their objects go to the caller.</summary>
     public List<SceneObject> DropBullets()
     {
         var dropped = new List<SceneObject>();
+        DropBullets(dropped);
+        return dropped;
+    }
+
+    /// <summary>As <see cref="DropBullets()"/>, adding the loose bullets' objects to a list of the caller's.</summary>
+    public void DropBullets(List<SceneObject> dropped)
+    {
         var parent = Transform.Parent;
         for (int k = 0; k < _dropCount; k++)
         {
@@ -252,6 +282,5 @@ public class RollingBulletsProp : Component, IRollingBulletsProp, IBandRider
             body.AddTorque(new Vector3(Rng.Value, Rng.Value, Rng.Value) * DropSpin, ForceMode.VelocityChange);
             dropped.Add(body.SceneObject);
         }
-        return dropped;
     }
 }

@@ -159,4 +159,36 @@ public class RollingBulletsTests : BandFixture
             Assert.True(Vector3.Distance(twinBelt.LocalPosition, belt.LocalPosition) < 1e-5f, $"frame {frame}");
         }
     }
+
+    public static TheoryData<float> BucketTimes => new()
+    {
+        0f,       // the bucket's own time: the belt plays the move it made as it started
+        0.35f,    // a time changed after the belt started: the bucket makes the move
+    };
+
+    /// <summary>Beside the belt a plain object gets the move a bucket makes at the hand-over; both go the same way.</summary>
+    [Theory]
+    [MemberData(nameof(BucketTimes))]
+    public void ABeltHandedToTheBucketMovesOntoItAsAMoveMadeAtTheHandOver(float changedTime)
+    {
+        Build();
+        var prop = Belt20();
+        for (int i = 0; i < 7; i++) Fire(new Vector3(0, 0.3f, BeltZ + 5f));
+        Host.Step(10);
+        if (changedTime > 0f) Bucket._discharginingTime = changedTime;
+        var twin = new SceneObject("Twin").Transform;
+        twin.Position = prop.Transform.Position;
+        var target = Bucket._magezineTargetPoint!.Position;
+
+        Bucket.addToBucket(prop);
+        twin.TweenMove(target, Bucket._discharginingTime);
+        int frames = 0;
+        while (prop.Exists() && frames++ < 100)
+        {
+            Host.Step();
+            if (prop.Exists()) Assert.True(prop.Transform.Position == twin.Position, $"frame {frames}");
+            else Assert.Equal(target, twin.Position);
+        }
+        Assert.False(prop.Exists());
+    }
 }
