@@ -16,6 +16,7 @@ namespace VornCore.Props.Blocks;
 public abstract class BlockObject : Component
 {
     public const string LabelFormat = "{0:0}";
+    public const float SinkTime = 0.15f;
 
     [Serialized] internal Transform? _root;
     [Serialized] internal TextMesh? _textObject;
@@ -23,7 +24,7 @@ public abstract class BlockObject : Component
     [Serialized] internal float _value;
     [Serialized] internal float _particleScaleFactor = 1f;
 
-    [NonSerialized] private Tween? _tweener;
+    [NonSerialized] private Tweener<float>? _tweener;
     [NonSerialized] private Collider? _collider;
     [NonSerialized] private float _initialValue;
     [NonSerialized] private System.Numerics.Vector3 _initialPosition;
@@ -59,7 +60,12 @@ public abstract class BlockObject : Component
         _initialValue = _value;
         _smokeValue = _value * 0.25f;
         setLabel();
+        // One sink per block, made with it and played again at every hit.
+        if (_root.Exists()) makeSink(_root!);
     }
+
+    private Tweener<float> makeSink(Transform root) =>
+        _tweener = root.TweenLocalMoveY(_initialPosition.Y, SinkTime).SetEase(Ease.Linear).SetLink(SceneObject).Ahead();
 
     protected override void onOverlapEnter(Collider other)
     {
@@ -80,12 +86,14 @@ public abstract class BlockObject : Component
     public virtual void OnValueChange(float oldValue, float newValue)
     {
         if (_isFinished || _isPlayerTriggered || MathF.Abs(oldValue - newValue) < 0.1f) return;
-        _tweener?.Kill();
+        // The sink under way stops where it is, as a killed one would; the next starts from there.
+        if (_tweener is { IsPlaying: true } running) running.Pause();
         if (_root.Exists() && _initialValue != 0f)
         {
             float share = Math.Clamp(1f - _value / _initialValue, 0f, 1f);
-            _tweener = _root!.TweenLocalMoveY(_initialPosition.Y + (_targetY - _initialPosition.Y) * share, 0.15f)
-                .SetEase(Ease.Linear).SetLink(SceneObject);
+            var sink = _tweener is { IsActive: true } kept ? kept : makeSink(_root!);
+            sink.Replay();
+            sink.ChangeEndValue(_initialPosition.Y + (_targetY - _initialPosition.Y) * share);
         }
         if (smokesAt(newValue, _smokeValue))
             ObjectCreator.create_SmokeDust(Transform.Position + Vectors.Up * 0.5f, _particleScaleFactor, true, handle =>
@@ -106,6 +114,10 @@ public abstract class BlockObject : Component
 
     private void setLabel()
     {
-        if (_textObject.Exists()) _textObject!.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LabelFormat, _value);
+        if (!_textObject.Exists()) return;
+        // Whole counts from zero up have ready texts, the same as the format writes.
+        _textObject!.Text = _value == MathF.Floor(_value) && _value < NumberTexts.Kept && !float.IsNegative(_value)
+            ? NumberTexts.Of((int)_value)
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, LabelFormat, _value);
     }
 }

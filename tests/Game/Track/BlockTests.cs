@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.Tweens;
 using VornCore;
 using VornCore.Props.Blocks;
 
@@ -59,6 +60,54 @@ public class BlockTests : TrackFixture
         Assert.Equal(block._targetY, block._root.LocalPosition.Y, 3);
         var passing = Fire(BlockHit);
         Assert.True(passing.Exists(), "an empty block lets bullets through");
+    }
+
+    public static TheoryData<int[]> SinkHits => new()
+    {
+        { [0] },
+        { [0, 3] },               // a hit while the block still sinks
+        { [0, 1, 2, 20, 21] },    // hits on following frames, and after the sink ended
+        { [0, 2, 4, 6, 8, 10, 12, 14] }, // shot empty
+    };
+
+    /// <summary>
+    /// The block keeps one sink for its life; beside it a plain object gets a new sink at each hit, killing the
+    /// one before, as the block once did. Both must stand at the same height at every frame.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SinkHits))]
+    public void TheKeptSinkPlaysAsANewSinkMadeAtEachHit(int[] hitFrames)
+    {
+        var (block, _) = BlockedDoor(8);
+        var root = block._root!;
+        var twin = new SceneObject("Twin").Transform;
+        twin.LocalPosition = root.LocalPosition;
+        float startY = root.LocalPosition.Y;
+        Tween? fresh = null;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            if (Array.IndexOf(hitFrames, frame) >= 0)
+            {
+                block.Value -= 1f;
+                fresh?.Kill();
+                float share = Math.Clamp(1f - block.Value / 8f, 0f, 1f);
+                fresh = twin.TweenLocalMoveY(startY + (block._targetY - startY) * share, BlockObject.SinkTime).SetEase(Ease.Linear);
+            }
+            Host.Step();
+            Assert.True(twin.LocalPosition.Y == root.LocalPosition.Y, $"frame {frame}");
+        }
+    }
+
+    public static TheoryData<float> LabelValues => new() { 8f, 0f, -0f, -1f, 2.5f, 5000f };
+
+    [Theory]
+    [MemberData(nameof(LabelValues))]
+    public void TheLabelReadsTheValueAsTheFormatWritesIt(float value)
+    {
+        var (block, _) = BlockedDoor(8);
+        block._value = value;
+        block.OnValueChange(9f, value);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, BlockObject.LabelFormat, value), block._textObject!.Text);
     }
 
     [Fact]
