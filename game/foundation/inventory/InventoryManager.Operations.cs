@@ -179,7 +179,7 @@ public partial class InventoryManager
         if (run is not { } r) return;
         r.year += value;
         if ((at ?? rigPosition?.Invoke()) is { } where) showYearText?.Invoke(where + new Vector3(0, 4, 0), value);
-        send<object>(Events.ON_ADDITIONAL_YEAR_ADDED, null!);
+        if (live is { } manager) KeptSends.additionalYearAdded.send(manager, null!);
     }
 
     public static void addMoreYearAsPermanent(int value)
