@@ -50,6 +50,9 @@ public class MobilityData
     [NonSerialized] private bool _moveDirectionChanged;
     [NonSerialized] private bool _approachStarted;
     [NonSerialized] private bool _risen;
+    // A walker's hold-off after a turn at the road's edge: made with the prop, played again at every turn.
+    [NonSerialized] private Tween? _turnHoldOff;
+    [NonSerialized] private Action? _endTurnHoldOff;
 
     /// <summary>Run when the prop starts to move.</summary>
     public Action? onMove;
@@ -70,6 +73,7 @@ public class MobilityData
     {
         if (!Transform.Exists() || !PlayerTransform.Exists()) return;
         var prop = Transform!;
+        if (_shouldWalk || _moveOnHit) _turnHoldOff ??= holdOffTurns().SetLink(prop.SceneObject).Ahead();
         _thieves ??= new List<Thief>();
         _thievesTargetPositions ??= new List<Vector3>();
 
@@ -211,6 +215,13 @@ public class MobilityData
         float dx = Math.Abs(_moveDirection.X);
         _moveDirection.X = x > _horizontalBoundaries.maxX ? -dx : dx;
         _moveDirectionChanged = true;
-        Tweens.DelayedCall(TurnHoldOff, () => _moveDirectionChanged = false, ignoreTimeScale: true);
+        if (_turnHoldOff is { IsActive: true } holdOff) holdOff.Replay();
+        else holdOffTurns();
     }
+
+    private Tween holdOffTurns() =>
+        Tweens.DelayedCall(TurnHoldOff, _endTurnHoldOff ??= () => _moveDirectionChanged = false, ignoreTimeScale: true);
+
+    /// <summary>The kept hold-off of turns, while it is alive.</summary>
+    internal Tween? turnHoldOff => _turnHoldOff;
 }

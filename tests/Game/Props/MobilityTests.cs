@@ -123,6 +123,48 @@ public class MobilityTests : PropsFixture
         Assert.True(prop.Data.moveDirection.X > 0, "after the hold-off it turns back in");
     }
 
+    public static TheoryData<float, float> Roads => new()
+    {
+        { 3f, 1f },      // one turn now and then
+        { 0.5f, 2f },    // a narrow road: a turn soon after every hold-off
+        { 0.05f, 4f },   // narrower than one frame's step: turns as soon as each hold-off ends
+    };
+
+    /// <summary>
+    /// Two walkers side by side on the same road: one turns with the hold-off it keeps, the other, its kept one
+    /// gone, with a hold-off made at each turn. They must turn on the same frames.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void AKeptTurnHoldOffTurnsAPropOnTheFramesANewOneWould(float halfWidth, float speedFactor)
+    {
+        MobilityDriver Walker(float z) => Prop(new Vector3(0, 0, z), d =>
+        {
+            d._shouldWalk = true;
+            d._distanceToStartAction = 1000;
+            d._speedFactor = speedFactor;
+            d._moveDirection = Vector3.Zero;
+            d._horizontalBoundaries = new RoadBoundary(-halfWidth, halfWidth);
+        });
+        var kept = Walker(20);
+        var fresh = Walker(24);
+        Host.Step();
+        Assert.NotNull(kept.Data.turnHoldOff);
+        fresh.Data.turnHoldOff!.Kill();
+        // Standing still in the middle until now: both set off together.
+        kept.Data._moveDirection = fresh.Data._moveDirection = new Vector3(1, 0, 0);
+        int turns = 0;
+        for (int frame = 0; frame < 200; frame++)
+        {
+            float before = kept.Data.moveDirection.X;
+            Host.Step();
+            Assert.True(kept.Data.moveDirection == fresh.Data.moveDirection, $"frame {frame}");
+            Assert.True(kept.Transform.Position.X == fresh.Transform.Position.X, $"frame {frame}");
+            if (kept.Data.moveDirection.X != before) turns++;
+        }
+        Assert.True(turns >= 2, $"{turns} turns");
+    }
+
     [Fact]
     public void APropFarOutsideTheRoadAfterAHitchComesBackInsteadOfFlippingInPlace()
     {
