@@ -135,7 +135,7 @@ public static class LevelRun
         Console.WriteLine($"methods compiled by the JIT on the main thread after the first second: {compiled.Skip(60).Sum()}");
         Console.WriteLine($"played at {frames * (double)host.FrameSeconds / wall:F1}x real time ({frames * host.FrameSeconds:F1} s of play in {wall:F2} s)");
         Console.WriteLine($"frames on the track that allocated nothing: {quietFrames} of {runFrames}");
-        Console.WriteLine($"allocated: {runBytes / (double)Math.Max(1, runFrames):F0} bytes per frame on the track ({runFrames} frames), {bytes / (double)Math.Max(1, frames):F0} per frame from the touch to GameOver (end-game set-up included)");
+        Console.WriteLine($"allocated: {runBytes / (double)Math.Max(1, runFrames):F1} bytes per frame on the track ({runBytes} B over {runFrames} frames), {bytes / (double)Math.Max(1, frames):F0} per frame from the touch to GameOver (end-game set-up included)");
         if (sampler is not null)
             foreach (var (type, samples) in sampler.Top(15)) Console.WriteLine($"  {samples,5} samples  {type}");
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
