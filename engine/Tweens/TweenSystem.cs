@@ -223,7 +223,7 @@ public sealed class TweenSystem : EngineSystem
         {
             foreach (var t in found)
             {
-                if (!IsRunningOnItsOwn(t) || !Equals(byId ? t.Id : t._target, key)) continue;
+                if (!IsRunningOnItsOwn(t)) continue;
                 t.Kill(complete);
                 n++;
             }
@@ -244,7 +244,7 @@ public sealed class TweenSystem : EngineSystem
         {
             foreach (var t in found)
             {
-                if (!IsRunningOnItsOwn(t) || !Equals(t._target, target)) continue;
+                if (!IsRunningOnItsOwn(t)) continue;
                 action(t);
                 n++;
             }
