@@ -16,7 +16,19 @@ public enum TextAlignment
 /// </summary>
 public class TextMesh : Renderer
 {
-    public string Text = "";
+    private DeferredText _text = new();
+
+    public string Text
+    {
+        get => _text.Value;
+        set => _text.Set(value);
+    }
+
+    /// <summary>
+    /// Sets the text to these characters, as setting <see cref="Text"/> to their string would; the string is made
+    /// only when the text is next read or drawn, so a number rewritten more often than it is drawn makes none.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text) => _text.Set(text);
     public Color Color = Color.White;
     public float CharacterSize = 1f;
     public TextAlignment Alignment = TextAlignment.Center;
@@ -30,5 +42,5 @@ public class TextMesh : Renderer
 
     public float WorldLineHeight => CharacterSize * Transform.LossyScale.Y;
 
-    public override Bounds Bounds => new(Transform.Position, new Vector3(WorldLineHeight * Math.Max(1, Text.Length) * 0.6f, WorldLineHeight, WorldLineHeight));
+    public override Bounds Bounds => new(Transform.Position, new Vector3(WorldLineHeight * Math.Max(1, _text.Length) * 0.6f, WorldLineHeight, WorldLineHeight));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -11,7 +12,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    private string _text = "";
+    private DeferredText _text = new();
 
     [NonSerialized] private TextLayoutResult? _layout;
     [NonSerialized] private LayoutKey _layoutKey;
@@ -26,14 +27,20 @@ public sealed class Label : Graphic
 
     public string Text
     {
-        get => _text;
+        get => _text.Value;
         set
         {
-            value ??= "";
-            if (_text == value) return;
-            _text = value;
-            PreferredSizeChanged();
+            if (_text.Set(value)) PreferredSizeChanged();
         }
+    }
+
+    /// <summary>
+    /// Sets the text to these characters, as setting <see cref="Text"/> to their string would; the string is made
+    /// only when the text is next read or laid out, so a counter written more often than it is drawn makes none.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (_text.Set(text)) PreferredSizeChanged();
     }
 
     public float FontSize { get; set { field = value; PreferredSizeChanged(); } } = 40f;
@@ -70,7 +77,7 @@ public sealed class Label : Graphic
     {
         get
         {
-            var key = new LayoutKey(_text, FontSize, Bold, Color.WithAlpha(1f), default, Alignment, HorizontalOverflow, VerticalOverflow, RichText, LineSpacing, false, 0, 0, TextMetrics.Current);
+            var key = new LayoutKey(Text, FontSize, Bold, Color.WithAlpha(1f), default, Alignment, HorizontalOverflow, VerticalOverflow, RichText, LineSpacing, false, 0, 0, TextMetrics.Current);
             if (_hasPreferred && key == _preferredKey) return _preferred;
             var r = Build(FontSize, new Rect(0, 0, float.MaxValue / 4, float.MaxValue / 4), HorizontalWrapMode.Overflow);
             _preferred = new Vector2(r.Width, r.Height);
@@ -87,7 +94,7 @@ public sealed class Label : Graphic
     public TextLayoutResult GetLayout()
     {
         var rect = RectTransform.Rect;
-        var key = new LayoutKey(_text, FontSize, Bold, Color.WithAlpha(1f), rect, Alignment, HorizontalOverflow, VerticalOverflow, RichText, LineSpacing, BestFit, MinFontSize, MaxFontSize, TextMetrics.Current);
+        var key = new LayoutKey(Text, FontSize, Bold, Color.WithAlpha(1f), rect, Alignment, HorizontalOverflow, VerticalOverflow, RichText, LineSpacing, BestFit, MinFontSize, MaxFontSize, TextMetrics.Current);
         if (_layout is not null && key == _layoutKey) return _layout;
         _layoutKey = key;
         _layout = BestFit ? FitLayout(rect) : Build(FontSize, rect, HorizontalOverflow, VerticalOverflow);
@@ -111,8 +118,9 @@ public sealed class Label : Graphic
         List<TextRun> runs;
         // Runs carry opaque colours: the label's alpha (and its fades) applies to every run when drawn.
         var color = Color.WithAlpha(1f);
-        if (RichText) runs = Engine.UI.RichText.Parse(_text, size, color, Bold);
-        else runs = _text.Length == 0 ? new List<TextRun>() : new List<TextRun> { new(_text, size, color, Bold) };
+        string text = Text;
+        if (RichText) runs = Engine.UI.RichText.Parse(text, size, color, Bold);
+        else runs = text.Length == 0 ? new List<TextRun>() : new List<TextRun> { new(text, size, color, Bold) };
         return TextLayout.Layout(runs, new TextSettings(rect, Alignment, wrap, vertical, LineSpacing), TextMetrics.Current, size);
     }
 

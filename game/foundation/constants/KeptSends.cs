@@ -14,7 +14,7 @@ public static class KeptSends
     public static readonly KeptEvent<ObstacleInfo> hitObstacle = new(Events.ON_HIT_OBSTACLE);
     public static readonly KeptEvent<int> hitTheClock = new(Events.ON_HIT_THE_CLOCK);
     public static readonly KeptEvent<IEvolvable> magazineToBand = new(Events.ON_MAGAZINE_TO_BAND);
-    public static readonly KeptEvent<object> moneyChanged = new(Events.ON_MONEY_CHANGED);
+    public static readonly KeptBoxedEvent<float> moneyChanged = new(Events.ON_MONEY_CHANGED);
     public static readonly KeptEvent<object> additionalYearAdded = new(Events.ON_ADDITIONAL_YEAR_ADDED);
     public static readonly KeptEvent<Contact> contactEnter = new(Events.ON_COLLISION_ENTER);
     public static readonly KeptEvent<Contact> contactExit = new(Events.ON_COLLISION_EXIT);

@@ -18,19 +18,34 @@ public static class AppUtility
     /// <summary>"1.5K", "2M", "999"; with <paramref name="showCurrency"/> prefixed with the currency sign.</summary>
     public static string AbbreviateNumber(double number, bool showCurrency)
     {
+        Span<char> text = stackalloc char[128];
+        if (tryWriteAbbreviatedNumber(number, showCurrency, text, out int length)) return new string(text[..length]);
+        var (scaled, suffix) = abbreviate(number);
+        return (showCurrency ? CurrencySign : "") + RoundTheNumber(scaled) + suffix;
+    }
+
+    /// <summary>
+    /// Writes what <see cref="AbbreviateNumber"/> returns into <paramref name="into"/>, so a counter rewritten at
+    /// every payout makes no string; false when it does not fit.
+    /// </summary>
+    public static bool tryWriteAbbreviatedNumber(double number, bool showCurrency, Span<char> into, out int length)
+    {
+        var (scaled, suffix) = abbreviate(number);
         string prefix = showCurrency ? CurrencySign : "";
-        string suffix = "";
+        length = 0;
+        if (!prefix.AsSpan().TryCopyTo(into)) return false;
+        if (!tryRoundTheNumber(scaled, into[prefix.Length..], out int written)) return false;
+        if (!suffix.AsSpan().TryCopyTo(into[(prefix.Length + written)..])) return false;
+        length = prefix.Length + written + suffix.Length;
+        return true;
+    }
+
+    // The number over the first threshold it reaches, rounded to 2 decimals, and that threshold's suffix.
+    private static (double Scaled, string Suffix) abbreviate(double number)
+    {
         foreach (var (threshold, name) in _thresholds)
-        {
-            if (Math.Abs(number) < threshold) continue;
-            number = Math.Round(number / threshold, 2, MidpointRounding.ToEven);
-            suffix = name;
-            break;
-        }
-        // The money label shows this at every payout: the digits are written in place and the label made once.
-        Span<char> digits = stackalloc char[64];
-        if (!tryRoundTheNumber(number, digits, out int written)) return prefix + RoundTheNumber(number) + suffix;
-        return string.Concat(prefix.AsSpan(), digits[..written], suffix.AsSpan());
+            if (Math.Abs(number) >= threshold) return (Math.Round(number / threshold, 2, MidpointRounding.ToEven), name);
+        return (number, "");
     }
 
     /// <summary>Whole values as they are; others with one decimal and group separators.</summary>

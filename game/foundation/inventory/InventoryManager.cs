@@ -77,6 +77,9 @@ public partial class InventoryManager : BaseSingleton<InventoryManager>
         _instantData?.onReset();
     }
 
+    // The payouts' sender is looked up as the scene starts, not at the first payout in play.
+    protected override void onStart() => _sender.Find();
+
     /// <summary>Replaces the singleton's quit hook, so the accessor keeps answering during shutdown.</summary>
     protected override void onAppQuit()
     {

@@ -202,7 +202,11 @@ public class DoorController : Component, IBlockItemObject
     /// <summary>Writes the number and tints the body: thief colour while thieves hold it, else by the sign.</summary>
     public void updateValue()
     {
-        if (_currentValueText.Exists()) _currentValueText!.Text = DoorValueText.current(_currentValue);
+        if (_currentValueText.Exists())
+        {
+            Span<char> text = stackalloc char[DoorValueText.MaxLength];
+            _currentValueText!.SetText(text[..DoorValueText.write(_currentValue, text)]);
+        }
         if (!_renderer.Exists() || _materialDatas.Count == 0) return;
         // The door's own copies, made once: every hit recolours them in place.
         var materials = _materials ??= _renderer!.Materials;

@@ -11,19 +11,23 @@ public static class DoorValueText
     /// </summary>
     public static string current(float value)
     {
-        double rounded = Math.Round((double)value, 2, MidpointRounding.ToEven);
-        if (rounded == 0) rounded = 0; // no "-0"
-        // Doors are rewritten on every bullet hit: each text is made once and kept (up to a bound).
-        var key = ((float)rounded, value >= 0);
-        if (Written.TryGetValue(key, out var known)) return known;
-        string text = ((float)rounded).ToString("G7", CultureInfo.InvariantCulture);
-        text = value >= 0 ? "+" + text : text;
-        if (Written.Count < MaxKept) Written[key] = text;
-        return text;
+        Span<char> text = stackalloc char[MaxLength];
+        return new string(text[..write(value, text)]);
     }
 
-    private const int MaxKept = 8192;
-    private static readonly Dictionary<(float Rounded, bool Plus), string> Written = new();
+    /// <summary>The longest text <see cref="write"/> writes.</summary>
+    public const int MaxLength = 16;
+
+    /// <summary>Writes what <see cref="current"/> returns into <paramref name="into"/> (at least <see cref="MaxLength"/> long) and gives its length.</summary>
+    public static int write(float value, Span<char> into)
+    {
+        double rounded = Math.Round((double)value, 2, MidpointRounding.ToEven);
+        if (rounded == 0) rounded = 0; // no "-0"
+        int sign = 0;
+        if (value >= 0) into[sign++] = '+';
+        ((float)rounded).TryFormat(into[sign..], out int written, "G7", CultureInfo.InvariantCulture);
+        return sign + written;
+    }
 
     /// <summary>A step in general form (up to 7 significant digits), without sign prefix.</summary>
     public static string step(float amount) => amount.ToString("G7", CultureInfo.InvariantCulture);

@@ -21,6 +21,9 @@ public class MoneyBoxController : Component
 
     private void refresh()
     {
-        if (_moneyText is not null) _moneyText.Text = AppUtility.AbbreviateNumber(InventoryManager.money, true);
+        if (_moneyText is null) return;
+        Span<char> text = stackalloc char[64];
+        if (AppUtility.tryWriteAbbreviatedNumber(InventoryManager.money, true, text, out int length)) _moneyText.SetText(text[..length]);
+        else _moneyText.Text = AppUtility.AbbreviateNumber(InventoryManager.money, true);
     }
 }

@@ -38,9 +38,11 @@ public class CanvasLayoutChangeTests : IDisposable
     private static float Left(RectTransform rt) => rt.LocalPosition.X + rt.Rect.X;
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_label_whose_text_changed_after_idle_frames_is_laid_out_again(bool inGroup)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_label_whose_text_changed_after_idle_frames_is_laid_out_again(bool inGroup, bool asCharacters)
     {
         var canvas = _ui.Canvas();
         var parent = inGroup ? UiFixture.Element("row", canvas, 0, 0, 1000, 100) : canvas.RectTransform;
@@ -57,9 +59,11 @@ public class CanvasLayoutChangeTests : IDisposable
         _ui.Host.Step(IdleFrames);
         Assert.Equal(40f, label.RectTransform.Rect.Width, 3);
 
-        label.Text = "abcdef";
+        if (asCharacters) label.SetText("abcdef".AsSpan());
+        else label.Text = "abcdef";
         _ui.Host.Step();
         Assert.Equal(120f, label.RectTransform.Rect.Width, 3);
+        Assert.Equal("abcdef", label.Text);
     }
 
     [Fact]

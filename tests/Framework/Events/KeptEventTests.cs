@@ -115,5 +115,35 @@ public class KeptEventTests : IDisposable
         Assert.Equal((7, 0L), (total, allocated));
     }
 
+    [Fact]
+    public void A_kept_box_holds_each_send_s_value_during_its_call_even_under_a_send_under_way_and_allocates_nothing()
+    {
+        var kept = new KeptBoxedEvent<float>(BusFixture.Name);
+        var sender = _bus.Obj("sender");
+        var heard = new List<string>();
+        _bus.Bus.add<object>(BusFixture.Name, _bus.Obj("A"), (_, e) =>
+        {
+            heard.Add("A " + (float)e.data);
+            if ((float)e.data == 1f) kept.send(_bus.Bus, sender, 7f);
+            heard.Add("A after " + (float)e.data);
+        });
+        _bus.Bus.add<object>(BusFixture.Name, _bus.Obj("B"), (_, e) => heard.Add("B " + (float)e.data));
+        foreach (float value in new[] { 1f, 2.5f }) kept.send(_bus.Bus, sender, value);
+        Assert.Equal(["A 1", "A 7", "A after 7", "B 7", "A after 1", "B 1", "A 2.5", "A after 2.5", "B 2.5"], heard);
+
+        float total = 0;
+        _bus.Dispose();
+        using var again = new BusFixture();
+        var quiet = new KeptBoxedEvent<float>(BusFixture.Name);
+        again.Bus.add<object>(BusFixture.Name, again.Obj("A"), (_, e) => total += (float)e.data);
+        var from = again.Obj("sender");
+        quiet.send(again.Bus, from, 1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        quiet.send(again.Bus, from, 2f);
+        quiet.send(again.Bus, from, 4f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((7f, 0L), (total, allocated));
+    }
+
     private sealed class Transformless : Component { }
 }

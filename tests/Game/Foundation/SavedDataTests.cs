@@ -13,11 +13,13 @@ public class SavedDataTests
         using var host = new HeadlessHost();
         var bus = new SceneObject("Dispatcher").AddComponent<Dispatcher>();
         var heard = new List<object?>();
-        bus.add<object>(Events.ON_MONEY_CHANGED, new SceneObject("ui"), (_, e) => heard.Add(e.data));
+        // The box holds the balance during the call, so each is read then.
+        bus.add<object>(Events.ON_MONEY_CHANGED, new SceneObject("ui"), (_, e) => heard.Add(e.data is float f ? f : e.data));
         var inventory = DataAsset.Create<InventorySO>();
         inventory.Money = 5;
         inventory.Money = 5;
-        Assert.Equal([5f, 5f], heard);
+        inventory.Money = 7.5f;
+        Assert.Equal([5f, 5f, 7.5f], heard);
     }
 
     [Fact]

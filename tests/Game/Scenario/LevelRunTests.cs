@@ -13,6 +13,7 @@ public class LevelRunTests
     private static int SavedLevel(GameRun run)
     {
         var path = new DataFolder(run.DataDir).PathOf(string.Format(BaseDatabase.SaveFileFormatText, typeof(DataSO).FullName, 0));
+        FileWriteQueue.Flush(); // saves are written in the background
         var json = SaveFileFormat.Decode(File.ReadAllBytes(path));
         return JsonDocument.Parse(json).RootElement.GetProperty("level").GetInt32();
     }

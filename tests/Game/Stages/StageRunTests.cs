@@ -44,6 +44,7 @@ public class StageRunTests
                 return GameManager.GameState == GameState.GameOver;
             }, 150f);
             var result = (visits, finished, RenderSettings.Skybox, run.Why());
+            FileWriteQueue.Flush(); // saves are written in the background: read the file once they are on disk
             var savedInventory = new DataFolder(dir).PathOf(string.Format(BaseDatabase.SaveFileFormatText, typeof(InventorySO).FullName, 1));
             SavedBossGateLevel = System.Text.Json.JsonDocument.Parse(SaveFileFormat.Decode(File.ReadAllBytes(savedInventory))).RootElement.GetProperty("bossGateLevel").GetInt32();
             return result;

@@ -26,8 +26,22 @@ public class HelperTests : IDisposable
     [InlineData(12.5, true, "¥12.5")]
     [InlineData(3000000000, true, "¥3B")]
     [InlineData(1e80, true, "¥1" + "00000000000000000000000000000000000000000000000000000000000000000000000B")]
-    public void Money_labels_abbreviate_by_thousands(double number, bool currency, string expected)
-        => Assert.Equal(expected, AppUtility.AbbreviateNumber(number, currency));
+    public void Money_labels_abbreviate_by_thousands_and_are_written_in_place_alike(double number, bool currency, string expected)
+    {
+        Assert.Equal(expected, AppUtility.AbbreviateNumber(number, currency));
+        // The writer gives the same text into a span just long enough, and declines one a character short.
+        var into = new char[expected.Length];
+        Assert.True(AppUtility.tryWriteAbbreviatedNumber(number, currency, into, out int length));
+        Assert.Equal(expected, new string(into, 0, length));
+        Assert.False(AppUtility.tryWriteAbbreviatedNumber(number, currency, into.AsSpan(1), out _));
+    }
+
+    [Fact]
+    public void A_money_text_too_long_to_write_in_place_is_still_made_whole()
+    {
+        string text = AppUtility.AbbreviateNumber(1e300, false);
+        Assert.True(text.Length > 128 && text.StartsWith('1') && text.EndsWith('B') && text[1..^1].All(c => c == '0' || char.IsDigit(c)), text);
+    }
 
     [Theory]
     [InlineData(1080, 2340, 65)]
