@@ -84,6 +84,25 @@ public class SteadyStateTests : PhysicsFixture
     }
 
     [Fact]
+    public void The_first_overlap_told_to_an_object_of_many_components_makes_nothing()
+    {
+        var small = Box("small", new Vector3(0, 0, 4), new Vector3(1, 1, 0.1f), trigger: true).AddComponent<Counter>();
+        var big = Box("big", new Vector3(0, 0, 8), new Vector3(1, 1, 0.1f), trigger: true);
+        var hearers = Enumerable.Range(0, 12).Select(_ => big.AddComponent<Counter>()).ToList();
+        var bullet = Box("bullet", Vector3.Zero, Vector3.One * 0.1f, trigger: true, tag: "Bullet");
+        Body(bullet, gravity: false).Velocity = new Vector3(0, 0, 20);
+        while (small.Enters == 0) Step();
+
+        long allocated = Run(1, () =>
+        {
+            while (hearers[0].Enters == 0) Step();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.All(hearers, h => Assert.Equal(1, h.Enters));
+    }
+
+    [Fact]
     public void AStepWithBulletsCrossingTriggersDoesNotAllocateOnceWarm()
     {
         var counters = new List<Counter>();
