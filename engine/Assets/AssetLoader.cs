@@ -143,6 +143,9 @@ public sealed class AssetLoader : EngineSystem
         }
         while (_freeHandles.Count < _kept.Count) _freeHandles.Push(new AssetHandle<SceneObject>(this));
         while (_freeInstantiations.Count < _kept.Count) _freeInstantiations.Push(new Instantiation());
+        // Room for every kept instance to be released (now or later) and come back in one frame.
+        _returning.EnsureCapacity(_kept.Count);
+        _timed.EnsureCapacity(_kept.Count);
         ForgetWithTheirScenes();
     }
 

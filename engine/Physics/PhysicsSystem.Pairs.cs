@@ -43,6 +43,8 @@ public sealed partial class PhysicsSystem
     private const int PairRoom = 512;
     private const int ContactPairRoom = 64;
     private const int NearbyRoom = 64;
+    // More components than an object and its body's object hold between them.
+    private const int TargetRoom = 32;
 
     private readonly Dictionary<long, Pair> _triggerPairs = new(PairRoom);
     private readonly Dictionary<long, Pair> _contactPairs = new(ContactPairRoom);
@@ -50,7 +52,7 @@ public sealed partial class PhysicsSystem
     private readonly List<long> _scratchKeys = new(PairRoom);
     private readonly List<IDynamicTreeProxy> _proxies = new(NearbyRoom);
     private readonly List<JBoundingBox> _changedStatics = new(NearbyRoom);
-    private readonly List<Component> _targets = new();
+    private readonly List<Component> _targets = new(TargetRoom);
     private int _stamp;
     private int _deliveryDepth;
 

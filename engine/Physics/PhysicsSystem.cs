@@ -465,19 +465,47 @@ public sealed partial class PhysicsSystem : EngineSystem
             s.RigidBody?.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         }
         if (keepList) return;
-        if (keepSpare) (c._spareShapes ??= new List<RigidBodyShape>()).AddRange(shapes);
+        if (keepSpare)
+        {
+            // The list itself goes to the spares (the two lists trade places), so a first switch-off makes no list.
+            var spare = c._spareShapes;
+            if (spare is not { Count: > 0 })
+            {
+                c._spareShapes = shapes;
+                c._shapes = spare;
+                return;
+            }
+            spare.AddRange(shapes);
+        }
         shapes.Clear();
     }
 
-    // Takes back the shapes the collider had on its last body when they fit its geometry now.
-    private static bool TryReuseSpareShapes(Collider c, List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale)
+    // Takes back the shapes the collider had on its last body when they fit its geometry now: the list holding them
+    // becomes its own, and its own (empty) list the spare one.
+    private static bool TryReuseSpareShapes(Collider c, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var spare = c._spareShapes;
         if (spare is not { Count: > 0 }) return false;
-        bool fitted = c.TryRefitShapes(spare, position, rotation, scale);
-        if (fitted) into.AddRange(spare);
-        spare.Clear();
-        return fitted;
+        if (!c.TryRefitShapes(spare, position, rotation, scale))
+        {
+            spare.Clear();
+            return false;
+        }
+        c._spareShapes = c._shapes;
+        c._shapes = spare;
+        return true;
+    }
+
+    // The collider's own list to build shapes into: the empty spare list when it gave its own to the spares.
+    private static List<RigidBodyShape> OwnShapeList(Collider c)
+    {
+        if (c._shapes is { } own) return own;
+        if (c._spareShapes is { Count: 0 } empty)
+        {
+            c._spareShapes = null;
+            return c._shapes = empty;
+        }
+        return c._shapes = new List<RigidBodyShape>();
     }
 
     /// <summary>Rebuilds the collider's shapes for its current transform and geometry.</summary>
@@ -550,15 +578,14 @@ public sealed partial class PhysicsSystem : EngineSystem
             rotation = Quaternion.Identity;
             body.SetPose(t.Position, t.Rotation);
         }
-        var shapes = c._shapes ??= new List<RigidBodyShape>();
         try
         {
-            bool fitted = fitOwn && shapes.Count > 0 && c.TryRefitShapes(shapes, position, rotation, scale);
-            if (!fitted)
+            var shapes = c._shapes;
+            if (!fitOwn || shapes is not { Count: > 0 } || !c.TryRefitShapes(shapes, position, rotation, scale))
             {
-                shapes.Clear();
-                if (!TryReuseSpareShapes(c, shapes, position, rotation, scale))
-                    c.BuildShapes(shapes, position, rotation, scale, c._attached is { IsKinematic: false });
+                shapes?.Clear();
+                if (TryReuseSpareShapes(c, position, rotation, scale)) shapes = c._shapes!;
+                else c.BuildShapes(shapes = OwnShapeList(c), position, rotation, scale, c._attached is { IsKinematic: false });
             }
             foreach (var s in shapes)
             {

@@ -22,6 +22,9 @@ public interface IVibration
     /// <summary>An on/off pattern (wait, vibrate, wait, …); repeat -1 plays once.</summary>
     void Pattern(long[] pattern, int repeat);
 
+    /// <summary>Makes ready now what playing this waveform takes, so that playing it later makes nothing.</summary>
+    void ReadyWaveform(long[] timings, int[] amplitudes);
+
     void Predefined(int effectId);
 
     void Cancel();
@@ -47,7 +50,8 @@ public sealed class LocalVibration : IVibration
     private int _first, _count;
 
     // A call keeps a copy of its arrays, which the caller may change later. The copies are never changed, so a
-    // call with the same values as an earlier one shares its copy: the few fixed patterns of play cost nothing.
+    // call with the same values as an earlier one (or as a readied waveform) shares its copy: the few fixed
+    // patterns of play cost nothing.
     private readonly List<long[]> _longPatterns = new(MostPatterns);
     private readonly List<int[]> _intPatterns = new(MostPatterns);
 
@@ -78,6 +82,12 @@ public sealed class LocalVibration : IVibration
         Record(new Entry(DateTime.UtcNow, nameof(Waveform), repeat, 0, Kept(_longPatterns, timings), Kept(_intPatterns, amplitudes)));
 
     public void Pattern(long[] pattern, int repeat) => Record(new Entry(DateTime.UtcNow, nameof(Pattern), repeat, 0, Kept(_longPatterns, pattern), null));
+
+    public void ReadyWaveform(long[] timings, int[] amplitudes)
+    {
+        Kept(_longPatterns, timings);
+        Kept(_intPatterns, amplitudes);
+    }
 
     public void Predefined(int effectId) => Record(new Entry(DateTime.UtcNow, nameof(Predefined), effectId, 0, null, null));
 

@@ -19,11 +19,16 @@ public static class AndroidVibrationEngine
     private static readonly long[] ErrorTimings = [25, 75, 25, 75, 25, 75, 25];
     private static readonly int[] ErrorAmplitudes = [50, 0, 50, 0, 50, 0, 250];
 
-    // An explicit static constructor makes the patterns above exist from the first call on, so ready() makes them.
-    static AndroidVibrationEngine() { }
-
-    /// <summary>Makes the fixed patterns now (at boot), so the first feedback in play makes nothing.</summary>
-    public static void ready() { }
+    /// <summary>
+    /// Readies the fixed waveforms on the platform's vibrator now (at boot, once the vibrator is installed), so the
+    /// first feedback in play makes nothing.
+    /// </summary>
+    public static void ready()
+    {
+        _vibrator.ReadyWaveform(SuccessTimings, SuccessAmplitudes);
+        _vibrator.ReadyWaveform(WarningTimings, WarningAmplitudes);
+        _vibrator.ReadyWaveform(ErrorTimings, ErrorAmplitudes);
+    }
 
     private static IVibration _vibrator => Platform.Vibration;
 

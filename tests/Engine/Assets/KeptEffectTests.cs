@@ -292,4 +292,33 @@ public class KeptEffectTests : IDisposable
         Assert.Equal(0, bytes);
         Assert.Equal(1, AssetLoader.Current.KeptCount);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void As_many_effects_as_were_readied_come_back_in_one_frame_without_allocating(bool releasedLater)
+    {
+        var warm = AssetReference.To(EffectTemplate("Warm"));
+        warm.ReadyAhead(1);
+        var first = Arrive(warm);
+        if (releasedLater) first.ReleaseAfter(0f);
+        else first.Release();
+        _host.Step();
+
+        const int many = 12;
+        var reference = AssetReference.To(EffectTemplate());
+        reference.ReadyAhead(many);
+        var handles = new AssetHandle<SceneObject>[many];
+        for (int i = 0; i < many; i++) handles[i] = Arrive(reference);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var handle in handles)
+            if (releasedLater) handle.ReleaseAfter(0f);
+            else handle.Release();
+        _host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(many + 1, AssetLoader.Current.KeptCount);
+    }
 }

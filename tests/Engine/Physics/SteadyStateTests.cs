@@ -50,6 +50,58 @@ public class SteadyStateTests : PhysicsFixture
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_switched_off_and_on_again_makes_nothing_from_its_first_switch_off_and_still_overlaps(bool onABody)
+    {
+        BoxCollider Door(string name, float z)
+        {
+            var door = Box(name, new Vector3(0, 0, z), new Vector3(1, 1, 0.1f), trigger: true);
+            if (onABody) Body(door, kinematic: true);
+            return door.GetComponent<BoxCollider>()!;
+        }
+        void OffAndOn(BoxCollider box)
+        {
+            box.Enabled = false;
+            Step();
+            box.Enabled = true;
+            Step();
+        }
+        var warm = Door("warm", -20f);
+        var door = Door("door", 0f);
+        var counter = door.SceneObject.AddComponent<Counter>();
+        Step();
+        OffAndOn(warm);
+
+        long allocated = Run(2, () => OffAndOn(door));
+        var bullet = Box("bullet", new Vector3(0, 0, -2), Vector3.One * 0.1f, trigger: true, tag: "Bullet");
+        Body(bullet, gravity: false).Velocity = new Vector3(0, 0, 20);
+        Step(20);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, counter.Enters);
+    }
+
+    [Fact]
+    public void The_first_overlap_told_to_an_object_of_many_components_makes_nothing()
+    {
+        var small = Box("small", new Vector3(0, 0, 4), new Vector3(1, 1, 0.1f), trigger: true).AddComponent<Counter>();
+        var big = Box("big", new Vector3(0, 0, 8), new Vector3(1, 1, 0.1f), trigger: true);
+        var hearers = Enumerable.Range(0, 12).Select(_ => big.AddComponent<Counter>()).ToList();
+        var bullet = Box("bullet", Vector3.Zero, Vector3.One * 0.1f, trigger: true, tag: "Bullet");
+        Body(bullet, gravity: false).Velocity = new Vector3(0, 0, 20);
+        while (small.Enters == 0) Step();
+
+        long allocated = Run(1, () =>
+        {
+            while (hearers[0].Enters == 0) Step();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.All(hearers, h => Assert.Equal(1, h.Enters));
+    }
+
     [Fact]
     public void AStepWithBulletsCrossingTriggersDoesNotAllocateOnceWarm()
     {

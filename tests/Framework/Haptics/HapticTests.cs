@@ -50,6 +50,25 @@ public class HapticTests : IDisposable
         Assert.Equal(expected, Calls());
     }
 
+    [Theory]
+    [InlineData(HapticFeedbackType.FeedbackSuccess)]
+    [InlineData(HapticFeedbackType.FeedbackWarning)]
+    [InlineData(HapticFeedbackType.FeedbackError)]
+    public void The_first_waveform_on_a_vibrator_readied_at_boot_allocates_nothing(HapticFeedbackType type)
+    {
+        AndroidVibrationEngine.feedback(type);
+        var fresh = new LocalVibration();
+        Platform.Vibration = fresh;
+        AndroidVibrationEngine.ready();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        AndroidVibrationEngine.feedback(type);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("Waveform", Assert.Single(fresh.Recorded).Call);
+    }
+
     [Fact]
     public void An_older_api_logs_the_missing_level_before_falling_back()
     {
