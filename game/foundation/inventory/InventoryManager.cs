@@ -77,6 +77,9 @@ public partial class InventoryManager : BaseSingleton<InventoryManager>
         _instantData?.onReset();
     }
 
+    // Found as it starts, so that the first payout in play searches no scene for the sender.
+    protected override void onStart() => _sender.Find();
+
     /// <summary>Replaces the singleton's quit hook, so the accessor keeps answering during shutdown.</summary>
     protected override void onAppQuit()
     {
