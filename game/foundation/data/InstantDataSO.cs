@@ -60,7 +60,16 @@ public class InstantDataSO : BaseDataAsset
         }
     }
 
-    public void addListener(Action<int> listener) => _yearChangeEvent.Add(listener);
+    /// <summary>
+    /// Adds a year-change listener; a copy with room for every listener is kept ready, so the first change in
+    /// play makes none.
+    /// </summary>
+    public void addListener(Action<int> listener)
+    {
+        _yearChangeEvent.Add(listener);
+        if (_spareListenerLists.Count == 0) _spareListenerLists.Push(new List<Action<int>>(_yearChangeEvent.Capacity));
+        else _spareListenerLists.Peek().EnsureCapacity(_yearChangeEvent.Count);
+    }
 
     public void removeListener(Action<int> listener) => _yearChangeEvent.Remove(listener);
 
@@ -92,7 +101,21 @@ public class CollectedBulletItem
 /// <summary>A list-backed map from weapon asset to bullet count, in the order weapons were added.</summary>
 public class CollectedWeaponAndBullet
 {
-    public List<CollectedBulletItem> datas = new();
+    /// <summary>Entries made with the map, for the weapons one run goes through; more are made when needed.</summary>
+    public const int EntriesAhead = 8;
+
+    public List<CollectedBulletItem> datas = new(EntriesAhead);
+
+    // Made with the map, before play, so the first bullet counted for a weapon in play makes no entry.
+    private readonly CollectedBulletItem[] _ahead = makeAhead();
+    private int _aheadUsed;
+
+    private static CollectedBulletItem[] makeAhead()
+    {
+        var ahead = new CollectedBulletItem[EntriesAhead];
+        for (int i = 0; i < ahead.Length; i++) ahead[i] = new CollectedBulletItem();
+        return ahead;
+    }
 
     /// <summary>The count of the weapon's first entry; the weapon must be present.</summary>
     public int this[WeaponSO weapon]
@@ -103,7 +126,13 @@ public class CollectedWeaponAndBullet
 
     public bool ContainsKey(WeaponSO weapon) => indexOf(weapon) >= 0;
 
-    public void Add(WeaponSO weapon, int count) => datas.Add(new CollectedBulletItem { weaponSO = weapon, count = count });
+    public void Add(WeaponSO weapon, int count)
+    {
+        var entry = _aheadUsed < _ahead.Length ? _ahead[_aheadUsed++] : new CollectedBulletItem();
+        entry.weaponSO = weapon;
+        entry.count = count;
+        datas.Add(entry);
+    }
 
     public int Count => datas.Count;
 

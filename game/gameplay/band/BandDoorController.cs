@@ -334,16 +334,20 @@ public class BandDoorController : Component
             full = passed.bandDoor.Exists() && passed.bandDoor!.isFull;
         }
 
-        var taken = new List<SceneObject>();
+        _taken.Clear();
         for (int i = from; i >= to; i--)
-            if (i >= 0 && i < count && _createdBulletList[i].Exists()) taken.Add(_createdBulletList[i]);
-        foreach (var bullet in taken)
+            if (i >= 0 && i < count && _createdBulletList[i].Exists()) _taken.Add(_createdBulletList[i]);
+        foreach (var bullet in _taken)
         {
             if (_extraDoorIsActive) intoWeaponDirectly(bullet, weaponTransform);
             else if (full) intoWeapon(bullet, weaponTransform);
             else drop(bullet);
         }
+        _taken.Clear();
     }
+
+    // The bullets a pass takes from the row, kept for the pass: a pass with none to take makes nothing.
+    [NonSerialized] private readonly List<SceneObject> _taken = new();
 
     private void intoWeaponDirectly(SceneObject bullet, Transform weapon)
     {

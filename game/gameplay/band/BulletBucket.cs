@@ -43,17 +43,21 @@ public class BulletBucket : Component
         if (magazine is IRollingBulletsProp rolling)
         {
             if (rolling.moveToBucket(this, targetPosition, _discharginingTime)) return;
-            t.TweenMove(targetPosition, _discharginingTime).OnComplete(() =>
-            {
-                foreach (var bullet in rolling.DropBullets())
-                    if (bullet.Exists()) _createdBullet.Add(bullet);
-                Objects.Destroy(t.SceneObject);
-            }).SetLink(t.SceneObject);
+            dropIn(rolling, t);
             return;
         }
         _magazineQueue.Enqueue(magazine);
         startToDischarge();
     }
+
+    // Apart from the hand-over: its completion captures the belt, and a capture is made as the method is entered.
+    private void dropIn(IRollingBulletsProp rolling, Transform t) =>
+        t.TweenMove(targetPosition, _discharginingTime).OnComplete(() =>
+        {
+            foreach (var bullet in rolling.DropBullets())
+                if (bullet.Exists()) _createdBullet.Add(bullet);
+            Objects.Destroy(t.SceneObject);
+        }).SetLink(t.SceneObject);
 
     private void startToDischarge()
     {

@@ -30,8 +30,14 @@ public class BlockMoney : Component, IEndGameMoney
     /// <summary>The money burst loaded last, shared by all stacks and bags: only its asset stays loaded.</summary>
     private static AssetHandle<SceneObject>? _asyncOperation;
 
+    // One handler for every stack and bag, made as the first one is created rather than at the first payout in play.
+    private static Action<AssetHandle<SceneObject>>? _keepLastEffect;
+    private static Action<AssetHandle<SceneObject>> keepLastEffectHandler => _keepLastEffect ??= keepLastEffect;
+
     public float particleScale { get => _particleScale; set => _particleScale = value; }
     public bool isTaken => _isTaken;
+
+    protected override void onCreate() => _ = keepLastEffectHandler;
 
     protected override void onStart()
     {
@@ -74,7 +80,7 @@ public class BlockMoney : Component, IEndGameMoney
         position = Transform.Position;
         if (_isTaken) return false;
         _isTaken = true;
-        ObjectCreator.create_MoneyParticle(position, _particleScale, true, keepLastEffect);
+        ObjectCreator.create_MoneyParticle(position, _particleScale, true, keepLastEffectHandler);
         Objects.Destroy(SceneObject);
         return true;
     }

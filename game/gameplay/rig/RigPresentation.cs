@@ -66,5 +66,8 @@ public static class RigPresentation
         else if (_spawner.Find() is { } spawner) spawner.onMoneySpawn();
     }
 
+    /// <summary>Finds the overlay's money burst ahead, as it starts, so that the first payout in play searches no scene.</summary>
+    internal static void findSpawner() => _spawner.Find();
+
     private static readonly KeptLookup<UIMoneySpawner> _spawner = new();
 }

@@ -22,6 +22,7 @@ public class UIMoneySpawner : BaseSingleton<UIMoneySpawner>
     protected override void onStart()
     {
         _targetUI = Objects.FindFirstObjectOfType<UIMoneyHolder>()?.Transform;
+        RigPresentation.findSpawner();
         // One burst's icons are made before play; an icon that has flown in waits for the next burst.
         if (!_moneyTemplate.Exists()) return;
         for (int i = _idleIcons.Count; i < _moneyAmouth; i++) keepIcon(new Icon(this, Objects.Instantiate(_moneyTemplate!, SceneObject)));

@@ -90,6 +90,18 @@ public class BandDoorMachineTests : BandFixture
     }
 
     [Fact]
+    public void CompletingTheMachineWithNoBulletToTakeMakesNothing()
+    {
+        Build();
+        var weapon = new SceneObject("Weapon").Transform;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Machine.complete(1, weapon);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Machine.progressCompleted);
+        Assert.All(Machine.bandDoors, d => Assert.True(d.bandDoor!.isComplete));
+    }
+
+    [Fact]
     public void InToursTheFifteenthFillsEveryDoorAndTheSixteenthBringsTheNextValuesAndSendsTheOldestOff()
     {
         Build(variation: BulletDoorType.Variation1);

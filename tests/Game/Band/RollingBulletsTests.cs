@@ -166,7 +166,10 @@ public class RollingBulletsTests : BandFixture
         0.35f,    // a time changed after the belt started: the bucket makes the move
     };
 
-    /// <summary>Beside the belt a plain object gets the move a bucket makes at the hand-over; both go the same way.</summary>
+    /// <summary>
+    /// Beside the belt a plain object gets the move a bucket makes at the hand-over; both go the same way. A belt
+    /// that plays the move it made ahead makes nothing at the hand-over.
+    /// </summary>
     [Theory]
     [MemberData(nameof(BucketTimes))]
     public void ABeltHandedToTheBucketMovesOntoItAsAMoveMadeAtTheHandOver(float changedTime)
@@ -180,7 +183,9 @@ public class RollingBulletsTests : BandFixture
         twin.Position = prop.Transform.Position;
         var target = Bucket._magezineTargetPoint!.Position;
 
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Bucket.addToBucket(prop);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         twin.TweenMove(target, Bucket._discharginingTime);
         int frames = 0;
         while (prop.Exists() && frames++ < 100)
@@ -190,5 +195,6 @@ public class RollingBulletsTests : BandFixture
             else Assert.Equal(target, twin.Position);
         }
         Assert.False(prop.Exists());
+        if (changedTime == 0f) Assert.Equal(0L, allocated);
     }
 }

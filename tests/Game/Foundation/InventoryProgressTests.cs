@@ -11,6 +11,17 @@ public class InventoryProgressTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
+    public void The_sender_of_the_inventory_events_is_found_as_the_manager_starts()
+    {
+        _game.Host.Step(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sender = InventoryManager.senderObject;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(_game.Manager.SceneObject, sender);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Money_earned_counts_only_gains_and_every_change_is_saved_and_announced()
     {
         InventoryManager.addMoney(10.5f);

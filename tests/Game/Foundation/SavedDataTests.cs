@@ -115,6 +115,39 @@ public class SavedDataTests
     }
 
     [Fact]
+    public void The_first_change_of_the_year_allocates_nothing_once_its_listeners_are_added()
+    {
+        var run = DataAsset.Create<InstantDataSO>();
+        var heard = new List<int>(8);
+        for (int i = 0; i < 5; i++) run.addListener(heard.Add);
+        run.removeListener(heard.Add);
+        run.addListener(_ => { });
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.year = 1801;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal([1801, 1801, 1801, 1801], heard);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_new_collected_bullets_map_takes_its_first_weapons_without_allocating_and_any_number_after()
+    {
+        int ahead = CollectedWeaponAndBullet.EntriesAhead;
+        var weapons = Enumerable.Range(0, ahead + 2).Select(i => DataAsset.Create<WeaponSO>("w" + i)).ToArray();
+        var table = new CollectedWeaponAndBullet();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < ahead; i++) table.Add(weapons[i], i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        table.Add(weapons[ahead], 20);
+        table.Add(weapons[ahead + 1], 21);
+        table[weapons[0]] += 5;
+        Assert.Equal(0, allocated);
+        Assert.Equal(weapons, table.Keys);
+        Assert.Equal([5, .. Enumerable.Range(1, ahead - 1), 20, 21], table.datas.Select(d => d.count));
+        Assert.Equal(weapons.Length, table.datas.Distinct().Count());
+    }
+
+    [Fact]
     public void The_collected_bullets_map_counts_per_weapon_asset()
     {
         var table = new CollectedWeaponAndBullet();

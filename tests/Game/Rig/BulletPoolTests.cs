@@ -194,6 +194,16 @@ public class BulletPoolTests : IDisposable
     }
 
     [Fact]
+    public void Handing_a_stocked_bullet_out_and_taking_it_back_allocates_nothing()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var bullet = Factory.bringObject(BulletType.Level1_1);
+        bullet.release();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((30, 0), (Factory.availableCount(BulletType.Level1_1), Factory.inUseCount(BulletType.Level1_1)));
+    }
+
+    [Fact]
     public void No_bullet_is_created_per_shot_once_the_pool_is_warm()
     {
         var fired = new List<IPoolable>();

@@ -277,6 +277,25 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
+    public void The_rig_first_payout_plays_the_burst_of_the_spawner_found_as_it_started_and_makes_nothing()
+    {
+        var (spawner, _) = Burst(4);
+        RigPresentation.showMoney = static (_, _) => { };
+        try
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            RigPresentation.money(Vector3.Zero, 5);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(4, Flying(spawner.SceneObject));
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            RigPresentation.showMoney = null;
+        }
+    }
+
+    [Fact]
     public void A_money_burst_without_a_holder_is_skipped_with_a_warning()
     {
         var spawner = UiFixture.Stretched("Spawner", _canvas).SceneObject.AddComponent<UIMoneySpawner>();
