@@ -18,6 +18,15 @@ public sealed class DataJsonBuffer
     {
         json = new Utf8JsonWriter(buffer, DataJson.WriterOptions(pretty: false));
         writer = new DataJsonWriter(json);
+        // The runtime keeps a little the first time it writes a number with a fraction, and a negative one: made
+        // here, so the first save of such a value in play (a balance of 12.5, a year lost) makes nothing.
+        json.WriteStartArray();
+        json.WriteNumberValue(-0.5f);
+        json.WriteNumberValue(-0.5);
+        json.WriteEndArray();
+        json.Flush();
+        json.Reset(buffer);
+        buffer.ResetWrittenCount();
     }
 
     /// <summary>The UTF-8 JSON of <paramref name="obj"/>.</summary>

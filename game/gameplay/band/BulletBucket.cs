@@ -23,7 +23,8 @@ public class BulletBucket : Component
     [Serialized] internal SceneObject? _magazineBulletTemplate;
     [Serialized] internal float _discharginingTime = 0.2f;
 
-    [NonSerialized] private List<SceneObject> _createdBullet = new();
+    // Room for the loose bullets of the belts a level sends, so the first ones handed over grow nothing in play.
+    [NonSerialized] private List<SceneObject> _createdBullet = new(32);
     [NonSerialized] private Queue<IEvolvable> _magazineQueue = new();
     [NonSerialized] private bool _hasMagazineOnBucket;
 
