@@ -68,19 +68,11 @@ public sealed class DestructionBody : Component
         for (int i = 0; i < target; i++)
         {
             var fragment = Fragments[order[i]];
-            if (!fragment.Exists() || HasCollapsed(fragment)) continue;
+            if (!fragment.Exists() || _collapsed.IndexOfSame(fragment) >= 0) continue;
             Drop(fragment);
             made++;
         }
         return made;
-    }
-
-    // By reference: a list's Contains makes the type's default comparer the first time it runs, in play.
-    private bool HasCollapsed(Rigidbody fragment)
-    {
-        foreach (var c in _collapsed)
-            if (ReferenceEquals(c, fragment)) return true;
-        return false;
     }
 
     private int[] OrderFor(int seed)

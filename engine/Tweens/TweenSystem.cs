@@ -173,25 +173,7 @@ public sealed class TweenSystem : EngineSystem
     public int KillById(object? id, bool complete = false) => KillWhere(id, byId: true, complete);
 
     /// <summary>Kills every tween, completing them first when asked; returns how many.</summary>
-    public int KillAll(bool complete = false)
-    {
-        var all = Collect(null, byId: false);
-        int n = 0;
-        try
-        {
-            foreach (var t in all)
-            {
-                if (!IsRunningOnItsOwn(t)) continue;
-                t.Kill(complete);
-                n++;
-            }
-        }
-        finally
-        {
-            Release(all);
-        }
-        return n;
-    }
+    public int KillAll(bool complete = false) => Each(Collect(null, byId: false), complete ? KillCompleting : KillOnly);
 
     /// <summary>True while a tween of that target is alive and playing.</summary>
     public bool IsTweening(object? target)
@@ -214,31 +196,18 @@ public sealed class TweenSystem : EngineSystem
 
     public int Play(object? target) => ForTarget(target, static t => t.Play());
 
-    private int KillWhere(object? key, bool byId, bool complete)
-    {
-        if (key is null) return 0;
-        var found = Collect(key, byId);
-        int n = 0;
-        try
-        {
-            foreach (var t in found)
-            {
-                if (!IsRunningOnItsOwn(t)) continue;
-                t.Kill(complete);
-                n++;
-            }
-        }
-        finally
-        {
-            Release(found);
-        }
-        return n;
-    }
+    private int KillWhere(object? key, bool byId, bool complete) =>
+        key is null ? 0 : Each(Collect(key, byId), complete ? KillCompleting : KillOnly);
 
-    private int ForTarget(object? target, Action<Tween> action)
+    private int ForTarget(object? target, Action<Tween> action) =>
+        target is null ? 0 : Each(Collect(target, byId: false), action);
+
+    private static readonly Action<Tween> KillOnly = static t => t.Kill(false);
+    private static readonly Action<Tween> KillCompleting = static t => t.Kill(true);
+
+    // Acts on each collected tween that is still running on its own, then keeps the copy; returns how many.
+    private int Each(List<Tween> found, Action<Tween> action)
     {
-        if (target is null) return 0;
-        var found = Collect(target, byId: false);
         int n = 0;
         try
         {

@@ -83,7 +83,7 @@ public abstract class BaseFactory<TType> : SingletonDontDestroy<BaseFactory<TTyp
         poolable.transform.SceneObject.SetActive(false);
         foreach (var pair in _inUseObjects)
         {
-            int index = indexOf(pair.Value, poolable);
+            int index = pair.Value.IndexOfSame(poolable);
             if (index < 0) continue;
             pair.Value.RemoveAt(index);
             listOf(_availableObjects, pair.Key).Add(poolable);
@@ -114,14 +114,6 @@ public abstract class BaseFactory<TType> : SingletonDontDestroy<BaseFactory<TTyp
     {
         if (!lists.TryGetValue(type, out var list)) lists[type] = list = new List<IPoolable>();
         return list;
-    }
-
-    // By reference, as the pool keeps them: a search through the default comparer makes that comparer at the first release in play.
-    private static int indexOf(List<IPoolable> list, IPoolable poolable)
-    {
-        for (int i = 0; i < list.Count; i++)
-            if (ReferenceEquals(list[i], poolable)) return i;
-        return -1;
     }
 
     public int availableCount(TType type) => _availableObjects.TryGetValue(type, out var l) ? l.Count : 0;
